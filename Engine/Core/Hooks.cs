@@ -1,0 +1,10 @@
+namespace Rockbore.Engine;
+
+/// <summary>Called once per frame, after the physics steps.</summary>
+public interface IUpdate { void Update(); }
+
+/// <summary>Called on every fixed physics step, before the physics world steps.</summary>
+public interface IFixedUpdate { void FixedUpdate(); }
+
+/// <summary>Called once per frame after the frame hooks and the sequences.</summary>
+public interface ILateUpdate { void LateUpdate(); }

@@ -1,0 +1,6 @@
+namespace Rockbore.Engine.Physics;
+
+/// <summary>A physics body on an object.</summary>
+public sealed class Rigidbody : Component
+{
+}

@@ -1,0 +1,14 @@
+namespace Rockbore.Engine.Rendering;
+
+/// <summary>The scene-wide lighting mood: ambient light, fog, the colour of shadowed faces and the strength of reflections.</summary>
+public sealed class EnvironmentLook
+{
+    public Color AmbientColor { get; set; } = new(0.35f, 0.35f, 0.4f);
+    public Color FogColor { get; set; } = new(0.1f, 0.1f, 0.12f);
+    public bool FogEnabled { get; set; } = true;
+    public float FogStart { get; set; } = 30f;
+    public float FogEnd { get; set; } = 120f;
+    public Color ShadowColor { get; set; } = new(0.1f, 0.1f, 0.15f);
+    public float ReflectionIntensity { get; set; } = 0.3f;
+    public Color BackgroundColor { get; set; } = new(0.05f, 0.05f, 0.07f);
+}

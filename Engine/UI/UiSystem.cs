@@ -1,0 +1,11 @@
+namespace Rockbore.Engine.UI;
+
+/// <summary>Routes pointer and keyboard input to the scene's canvases.</summary>
+public sealed class UiSystem
+{
+    internal UiSystem(Scene scene) => Scene = scene;
+
+    internal Scene Scene { get; }
+
+    internal void DispatchInput() { }
+}
