@@ -27,8 +27,11 @@ public sealed class Scene
     private readonly HookList<IUpdate> _updates = new();
     private readonly HookList<ILateUpdate> _lateUpdates = new();
     private int _registrationCounter;
+    private readonly Dictionary<Type, object> _state = new();
     private int? _pendingLoad;
     private string? _pendingLoadName;
+
+    [ThreadStatic] private static Scene? _current;
 
     public Scene(SceneContext context)
     {
@@ -40,6 +43,24 @@ public sealed class Scene
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(context.AudioBackend);
         Ui = new UiSystem(this);
+        _current = this;
+    }
+
+    /// <summary>
+    /// The scene running on this thread: the newest one created, or the one last stepped. The game's few static
+    /// classes reach their state through it, so every host (and every test) has its own.
+    /// </summary>
+    public static Scene Current => _current ?? throw new InvalidOperationException("No scene is running on this thread.");
+
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Process-wide state of a static class, one instance per host: created empty the first time it is asked for.</summary>
+    public T GetState<T>() where T : class, new()
+    {
+        if (_state.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var created = new T();
+        _state[typeof(T)] = created;
+        return created;
     }
 
     public SceneContext Context { get; }
@@ -175,6 +196,7 @@ public sealed class Scene
 
     private void Load(int? index, string? name)
     {
+        _current = this;
         var registry = Context.Scenes;
         var build = index is { } i ? registry.Get(i) : registry.Get(name!);
         foreach (var go in _objects.ToArray())
@@ -190,6 +212,7 @@ public sealed class Scene
     /// <summary>One frame of simulation: input, physics steps, frame hooks, sequences, late hooks, destroys.</summary>
     public void RunFrame(float unscaledDeltaTime)
     {
+        _current = this;
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();
         FlushCreation();
