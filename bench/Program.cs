@@ -1,0 +1,6 @@
+namespace Rockbore.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
