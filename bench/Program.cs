@@ -1,6 +1,39 @@
+using System.Globalization;
+using System.Reflection;
+
 namespace Rockbore.Bench;
 
+/// <summary>Runs every benchmark (or those whose name contains an argument) and prints one table.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var benchmarks = typeof(Program).Assembly.GetTypes()
+            .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+            .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+            .Where(b => args.Length == 0 || args.Any(a => b.Name.Contains(a, StringComparison.OrdinalIgnoreCase)))
+            .OrderBy(b => b.Name, StringComparer.Ordinal)
+            .ToList();
+
+        var rows = new List<(string Bench, BenchRow Row)>();
+        foreach (var b in benchmarks)
+        {
+            if (b.NeedsDisplay && !hasDisplay)
+            {
+                Console.Error.WriteLine($"skipped {b.Name}: it needs a display (run under xvfb-run -a)");
+                continue;
+            }
+            Console.Error.WriteLine($"running {b.Name} ...");
+            rows.AddRange(b.Run().Select(r => (b.Name, r)));
+        }
+
+        var w1 = Math.Max("benchmark".Length, rows.Select(r => r.Bench.Length).DefaultIfEmpty(0).Max());
+        var w2 = Math.Max("measure".Length, rows.Select(r => r.Row.Measure.Length).DefaultIfEmpty(0).Max());
+        Console.WriteLine($"| {"benchmark".PadRight(w1)} | {"measure".PadRight(w2)} | {"value",12} | unit |");
+        Console.WriteLine($"|{new string('-', w1 + 2)}|{new string('-', w2 + 2)}|{new string('-', 14)}|------|");
+        foreach (var (bench, row) in rows)
+            Console.WriteLine($"| {bench.PadRight(w1)} | {row.Measure.PadRight(w2)} | {row.Value.ToString("0.000", CultureInfo.InvariantCulture),12} | {row.Unit} |");
+        return 0;
+    }
 }
