@@ -41,6 +41,23 @@ public static class MathUtil
         return d < 0 ? d + 360f : d;
     }
 
+    /// <summary>The rotation whose forward axis (+z) points along <paramref name="forward"/>, with its up axis as close to <paramref name="up"/> as possible.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        var z = NormalizedOrZero(forward);
+        if (z == Vector3.Zero) return Quaternion.Identity;
+        var x = Vector3.Cross(up, z);
+        if (x.LengthSquared() < 1e-10f) x = Vector3.Cross(MathF.Abs(z.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX, z);
+        x = Vector3.Normalize(x);
+        var y = Vector3.Cross(z, x);
+        var m = new Matrix4x4(
+            x.X, x.Y, x.Z, 0,
+            y.X, y.Y, y.Z, 0,
+            z.X, z.Y, z.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {

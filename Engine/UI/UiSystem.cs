@@ -8,4 +8,8 @@ public sealed class UiSystem
     internal Scene Scene { get; }
 
     internal void DispatchInput() { }
+
+    public System.Numerics.Vector2 CanvasToScreen(System.Numerics.Vector2 canvasPoint) => canvasPoint;
+
+    public void Click(GameObject target) { }
 }

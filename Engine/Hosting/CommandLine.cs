@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Rockbore.Engine.Hosting;
+
+/// <summary>Parses the game's command line; any mistake is reported with a reason and the usage.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: rockbore [options]
+
+          --help                 show this text
+          --data-dir DIR         keep stored settings, analytics and the leaderboard in DIR
+          --seed N               seed of the random source (a run is reproducible from it)
+          --scene N|NAME         start in scene N (0 menu, 1-2 story, 3-4 survival) or a development scene (gallery)
+          --size WxH             window size in pixels (default 1280x720)
+          --fullscreen           start in fullscreen (F11 toggles it)
+          --screenshot FILE      save a PNG of the window after --after seconds, then exit
+          --after SECONDS        when to take the screenshot (default 1)
+          --headless             run without a window
+          --seconds S            with --headless: run S seconds of frames (default 10)
+          --input-script FILE    play timed input actions from FILE
+          --dump-settings        print every stored setting as JSON when the run ends
+          --set KEY=VALUE        store KEY before the first scene loads (integer, or float with a decimal point); repeatable
+          --no-video             the rewarded-video stand-in has no video ready
+          --offline              the rewarded-video stand-in reports no internet
+        """;
+
+    /// <summary>The parsed options, or a reason why the arguments cannot be used.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        var settings = new List<KeyValuePair<string, object>>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{arg} needs a value.");
+                return args[++i];
+            }
+            o = arg switch
+            {
+                "--help" or "-h" => o with { ShowHelp = true },
+                "--data-dir" => o with { DataDir = Value() },
+                "--seed" => o with { Seed = ParseInt(arg, Value()) },
+                "--scene" => o with { Scene = Value() },
+                "--size" => o with { WindowSize = ParseSize(Value()) },
+                "--fullscreen" => o with { Fullscreen = true },
+                "--screenshot" => o with { ScreenshotFile = Value() },
+                "--after" => o with { ScreenshotAfter = ParsePositive(arg, Value()) },
+                "--headless" => o with { Headless = true },
+                "--seconds" => o with { Seconds = ParsePositive(arg, Value()) },
+                "--input-script" => o with { InputScriptFile = Value() },
+                "--dump-settings" => o with { DumpSettings = true },
+                "--set" => AddSetting(o, settings, Value()),
+                "--no-video" => o with { NoVideo = true },
+                "--offline" => o with { Offline = true },
+                _ => throw new CommandLineException($"Unknown option '{arg}'."),
+            };
+        }
+        if (o.Headless && o.ScreenshotFile != null) throw new CommandLineException("--screenshot needs a window; drop --headless.");
+        return o with { Settings = settings };
+    }
+
+    private static LaunchOptions AddSetting(LaunchOptions o, List<KeyValuePair<string, object>> settings, string pair)
+    {
+        var eq = pair.IndexOf('=');
+        if (eq <= 0) throw new CommandLineException($"--set takes KEY=VALUE, not '{pair}'.");
+        var key = pair[..eq];
+        var text = pair[(eq + 1)..];
+        object value = text.Contains('.')
+            ? float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : throw new CommandLineException($"--set {key}: '{text}' is not a number.")
+            : int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new CommandLineException($"--set {key}: '{text}' is not an integer.");
+        settings.Add(new KeyValuePair<string, object>(key, value));
+        return o;
+    }
+
+    private static int ParseInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new CommandLineException($"{option}: '{text}' is not an integer.");
+
+    private static float ParsePositive(string option, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && float.IsFinite(v)
+            ? v
+            : throw new CommandLineException($"{option}: '{text}' is not a positive number of seconds.");
+
+    private static Vector2 ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 320 && h >= 240 && w <= 16384 && h <= 16384)
+            return new Vector2(w, h);
+        throw new CommandLineException($"--size: '{text}' is not WIDTHxHEIGHT (at least 320x240).");
+    }
+}

@@ -1,0 +1,143 @@
+using System.Collections;
+using System.Numerics;
+using Rockbore.Engine;
+using Rockbore.Engine.Physics;
+
+namespace Rockbore.Game;
+
+/// <summary>
+/// A loose pickup the miner tows home on a spring, with a glowing tether drawn to it. Touching its receiver starts
+/// the delivery: it stops being physical, glides into the machine for 2 seconds and is consumed. The portal pickup
+/// is never delivered: once dropped, it opens the portal where it comes to rest.
+/// </summary>
+public sealed class ResourceController : Component, IUpdate, ITriggerEnter
+{
+    public Collider? _collider;
+    public TypeResource typeResource;
+    public TypeModule _typeModule;
+    public GameObject? effectTrail;
+    public float resistanceSpeed;
+    public GameObject? outline;
+    public SpringJoint? _springJoint;
+    public Rigidbody? _rigidbody;
+    public PortalController? _portalController;
+    public WinModule? _winModule;
+    public bool isPickPlayer;
+    public bool isStartRecycle;
+    public bool isTutorialResource;
+    public Transform? target;
+
+    private static readonly Vector3 TetherOrigin = new(0f, 0.7f, 0.1f);
+    private static readonly Vector3 IntakePoint = new(0f, 1.5f, 0f);
+    private const float DeliverySeconds = 2f;
+
+    public Collider? Collider => _collider;
+    public bool IsPickPlayer { get => isPickPlayer; set => isPickPlayer = value; }
+    public bool IsStartRecycle { get => isStartRecycle; set => isStartRecycle = value; }
+    public float ResistanceSpeed { get => resistanceSpeed; set => resistanceSpeed = value; }
+    public bool IsTutorialResource { get => isTutorialResource; set => isTutorialResource = value; }
+    public TypeResource TypeResource => typeResource;
+    public TypeModule TypeModule => _typeModule;
+
+    protected override void OnCreate()
+    {
+        _rigidbody ??= GetComponent<Rigidbody>();
+        _springJoint ??= GetComponent<SpringJoint>();
+    }
+
+    public void ConnectJoint(Rigidbody body)
+    {
+        if (_springJoint == null || _springJoint.IsDestroyed || _springJoint.ConnectedBody != null) return;
+        _springJoint.ConnectedBody = body;
+        _springJoint.MassScale = 1f;
+    }
+
+    public void SetTarget(Transform carrier)
+    {
+        StopAllSequences();
+        _winModule?.ActivateMissionStep();
+        target ??= carrier;
+    }
+
+    public void SetPortalController(PortalController portalController) => _portalController = portalController;
+
+    public void SetWinModule(WinModule winModule) => _winModule = winModule;
+
+    /// <summary>Draws the tether from the carrier to this pickup.</summary>
+    public void Update()
+    {
+        if (!isPickPlayer) return;
+        if (outline != null) outline.SetActive(false);
+        if (effectTrail == null || target == null) return;
+        effectTrail.SetActive(true);
+        var from = target.Position + TetherOrigin;
+        var trail = effectTrail.Transform;
+        trail.Position = from;
+        trail.LookAt(Transform.Position);
+        // The tether's model is one unit long along its forward axis, so its depth scale is its length.
+        trail.LocalScale = trail.LocalScale with { Z = Vector3.Distance(from, Transform.Position) };
+    }
+
+    public void DropResource()
+    {
+        if (outline != null && isTutorialResource) outline.SetActive(true);
+        isPickPlayer = false;
+        effectTrail?.SetActive(false);
+        if (_springJoint is { IsDestroyed: false })
+        {
+            _springJoint.ConnectedBody = null;
+            _springJoint.MassScale = 0f;
+        }
+        if (_typeModule != TypeModule.Portal) return;
+        if (_portalController != null) _portalController.IsTakePortal = false;
+        StartSequence(OpenPortalWhenResting());
+    }
+
+    private IEnumerator OpenPortalWhenResting()
+    {
+        while (_rigidbody != null && _rigidbody.Velocity.Y != 0f) yield return null;
+        _portalController?.ActivatePortal(Transform.Position);
+        Destroy(GameObject);
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (_typeModule == TypeModule.Portal) return;
+        var go = other.GameObject;
+        if (go.GetComponent<RecyclingMachineController>() is { } machine && !isStartRecycle && typeResource != TypeResource.Module)
+            StartSequence(Delivery(typeResource, _typeModule, machine, null, null));
+        else if (go.GetComponent<ExchangerController>() is { } exchanger && typeResource == TypeResource.Module && _typeModule == TypeModule.Exchanger)
+            StartSequence(Delivery(TypeResource.Module, TypeModule.Exchanger, exchanger.recyclingMachineController, exchanger, null));
+        else if (go.GetComponent<WinController>() is { } win && typeResource == TypeResource.Module && _typeModule == TypeModule.Win)
+            StartSequence(Delivery(TypeResource.Module, TypeModule.Win, win.recyclingMachineController, null, win));
+    }
+
+    private IEnumerator Delivery(TypeResource kind, TypeModule module, RecyclingMachineController? machine, ExchangerController? exchanger, WinController? win)
+    {
+        effectTrail?.SetActive(false);
+        isPickPlayer = false;
+        isStartRecycle = true;
+        if (_springJoint != null) Destroy(_springJoint);
+        if (_rigidbody != null) _rigidbody.IsKinematic = true;
+        machine?.EnablePortal();
+        if (kind != TypeResource.Module) machine?.GetResource(kind, this);
+
+        var timer = DeliverySeconds;
+        while (timer > 0f)
+        {
+            var dt = Time.DeltaTime;
+            timer -= dt;
+            if (machine != null) Transform.Position = Vector3.Lerp(Transform.Position, machine.Transform.Position + IntakePoint, MathUtil.Clamp01(2f * dt));
+            yield return null;
+        }
+
+        if (kind == TypeResource.Module && module == TypeModule.Exchanger && exchanger != null)
+        {
+            exchanger.OpenExchanger();
+            Destroy(GameObject);
+            yield break;
+        }
+        if (kind == TypeResource.Module && module == TypeModule.Win && win != null) win.DoWin();
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,6 @@
+using Rockbore.Engine;
+
+namespace Rockbore.Game;
+
+/// <summary>The actions a trigger zone fires.</summary>
+public sealed class TriggerEvent : GameEvent;
