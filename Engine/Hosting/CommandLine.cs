@@ -70,9 +70,11 @@ public static class CommandLine
         if (eq <= 0) throw new CommandLineException($"--set takes KEY=VALUE, not '{pair}'.");
         var key = pair[..eq];
         var text = pair[(eq + 1)..];
-        object value = text.Contains('.')
-            ? float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : throw new CommandLineException($"--set {key}: '{text}' is not a number.")
-            : int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new CommandLineException($"--set {key}: '{text}' is not an integer.");
+        object value;
+        if (text.Contains('.'))
+            value = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : throw new CommandLineException($"--set {key}: '{text}' is not a number.");
+        else
+            value = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new CommandLineException($"--set {key}: '{text}' is not an integer.");
         settings.Add(new KeyValuePair<string, object>(key, value));
         return o;
     }
