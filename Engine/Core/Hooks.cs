@@ -8,3 +8,6 @@ public interface IFixedUpdate { void FixedUpdate(); }
 
 /// <summary>Called once per frame after the frame hooks and the sequences.</summary>
 public interface ILateUpdate { void LateUpdate(); }
+
+/// <summary>Told when the application loses (true) or regains (false) the player's attention, and at exit (true).</summary>
+public interface IApplicationPause { void OnApplicationPause(bool paused); }

@@ -249,6 +249,15 @@ public sealed class Scene
         }
     }
 
+    /// <summary>The host reports the window losing or regaining focus, and the exit, to every component that listens.</summary>
+    public void NotifyApplicationPause(bool paused)
+    {
+        _current = this;
+        foreach (var c in _liveComponents.ToArray())
+            if (c is IApplicationPause listener && c.IsActiveAndEnabled) Guard(c, () => listener.OnApplicationPause(paused));
+        Settings.Commit();
+    }
+
     public void ReportError(Exception e, Component? source)
     {
         if (ThrowOnError) throw new ComponentException(source, e);

@@ -1,0 +1,101 @@
+using Rockbore.Engine;
+using Rockbore.Engine.Services;
+
+namespace Rockbore.Game;
+
+/// <summary>
+/// The one protocol every rewarded offer runs through: a caller sets its own claim flag, asks for a video, then polls
+/// <see cref="CheckClaimReward"/> each frame and applies the reward on the first true answer.
+/// </summary>
+public sealed class RewardController : Component, IRewardedVideoReceiver
+{
+    public GameObject? popUpInternet;
+    public InterController? _interController;
+    public string rewardPlacement = "";
+    public bool isDoAction;
+    public bool isGetReward;
+
+    private IAdvertising Ads => Scene.Services.Advertising;
+
+    public void ShowAd(string placement)
+    {
+        rewardPlacement = placement;
+        isDoAction = false;
+        isGetReward = false;
+        if (Ads.IsRewardedVideoReady)
+        {
+            if (Ads.IsInternetReachable)
+            {
+                AppEvents.AdsAvailable("reward", placement, "success");
+                Ads.SetRewardedVideoReceiver(this);
+                Ads.ShowRewardedVideo(placement);
+                return;
+            }
+            if (popUpInternet == null || popUpInternet.ActiveSelf) return;
+            popUpInternet.SetActive(true);
+            // Real time: offers are asked for from windows that hold the game paused, where a game-time
+            // delay would never end and the pop-up would stay for good.
+            StartSequence(HidePopUpLater());
+            return;
+        }
+        AppEvents.AdsAvailable("reward", placement, "not_available");
+        _interController?.ShowAd(placement);
+    }
+
+    private System.Collections.IEnumerator HidePopUpLater()
+    {
+        yield return Engine.Timing.Wait.RealSeconds(1.5f);
+        DelayPopInternet();
+    }
+
+    public bool CheckClaimReward(bool isClaimReward) => isClaimReward && isGetReward;
+
+    public void LoadAd() => Ads.Initialize(Scene.Services.Config.AdvertisingAppKey, AdKinds.RewardedVideo);
+
+    public void DelayPopInternet() => popUpInternet?.SetActive(false);
+
+    public void OnRewardedVideoLoaded(bool isPrecache) => AppEvents.AdsStarted("reward", rewardPlacement);
+
+    public void OnRewardedVideoFailedToLoad()
+    {
+        Time.TimeScale = 1f;
+        LoadAd();
+    }
+
+    public void OnRewardedVideoShowFailed()
+    {
+        Time.TimeScale = 1f;
+        LoadAd();
+    }
+
+    public void OnRewardedVideoShown() => Time.TimeScale = 0f;
+
+    public void OnRewardedVideoClicked() { }
+
+    public void OnRewardedVideoClosed(bool finished) { }
+
+    public void OnRewardedVideoFinished(double amount, string name)
+    {
+        if (isDoAction) return;
+        Grant();
+        LoadAd();
+        AppEvents.AdsWatch("reward", rewardPlacement);
+    }
+
+    public void OnRewardedVideoExpired() { }
+
+    /// <summary>Grants the request in progress as a finished video does, for a scene control; it does not restart the service.</summary>
+    public void GrantReward()
+    {
+        if (isDoAction) return;
+        Grant();
+        AppEvents.AdsWatch("reward", rewardPlacement);
+    }
+
+    private void Grant()
+    {
+        isDoAction = true;
+        isGetReward = true;
+        Time.TimeScale = 1f;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Rockbore.Game.Scenes;
+
+/// <summary>Tuning data that cannot be used; the message names the file and the problem.</summary>
+public sealed class ContentException(string message) : Exception(message);
