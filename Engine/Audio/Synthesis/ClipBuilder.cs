@@ -44,14 +44,16 @@ internal sealed class ClipBuilder
         var first = FirstIndex(start);
         var noise = new SynthNoise(band.Seed);
         OnePoleFilter bottom = default, topA = default, topB = default;
+        var low = OnePoleFilter.Coefficient(band.Low, SampleRate);
+        var top = OnePoleFilter.Coefficient(band.HighFrom, SampleRate);
+        var sweeps = band.HighTo != band.HighFrom;
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)SampleRate;
-            var sweep = envelope.Duration > 0f ? t / envelope.Duration : 0f;
-            var top = band.HighFrom * MathF.Pow(band.HighTo / band.HighFrom, sweep);
+            if (sweeps) top = OnePoleFilter.Coefficient(band.HighFrom * MathF.Pow(band.HighTo / band.HighFrom, t / envelope.Duration), SampleRate);
             // Two low-pass poles on the top edge make the band round rather than hissy.
-            var value = bottom.HighPass(noise.Next(), band.Low, SampleRate);
-            value = topB.LowPass(topA.LowPass(value, top, SampleRate), top, SampleRate);
+            var value = bottom.HighPass(noise.Next(), low);
+            value = topB.LowPass(topA.LowPass(value, top), top);
             Mix(first + i, envelope.Level(t) * band.Gain * value);
         }
         return this;

@@ -5,12 +5,14 @@ internal struct OnePoleFilter
 {
     private float _state;
 
-    public float LowPass(float input, float cutoffHz, int sampleRate)
+    /// <summary>The smoothing factor of a cut-off; worked out once per layer unless the cut-off sweeps.</summary>
+    public static float Coefficient(float cutoffHz, int sampleRate) => 1f - MathF.Exp(-2f * MathF.PI * cutoffHz / sampleRate);
+
+    public float LowPass(float input, float coefficient)
     {
-        var a = 1f - MathF.Exp(-2f * MathF.PI * cutoffHz / sampleRate);
-        _state += a * (input - _state);
+        _state += coefficient * (input - _state);
         return _state;
     }
 
-    public float HighPass(float input, float cutoffHz, int sampleRate) => input - LowPass(input, cutoffHz, sampleRate);
+    public float HighPass(float input, float coefficient) => input - LowPass(input, coefficient);
 }
