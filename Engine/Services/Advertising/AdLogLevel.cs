@@ -1,0 +1,3 @@
+namespace Rockbore.Engine.Services;
+
+public enum AdLogLevel { None, Debug, Verbose }

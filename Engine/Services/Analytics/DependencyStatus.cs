@@ -1,0 +1,3 @@
+namespace Rockbore.Engine.Services;
+
+public enum DependencyStatus { Available, Unavailable }

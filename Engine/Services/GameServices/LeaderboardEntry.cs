@@ -1,0 +1,3 @@
+namespace Rockbore.Engine.Services;
+
+public sealed record LeaderboardEntry(long Score, DateTimeOffset Time);

@@ -1,0 +1,6 @@
+namespace Rockbore.Engine.Services;
+
+public interface IHaptics
+{
+    void LightImpact();
+}

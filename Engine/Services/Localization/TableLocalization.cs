@@ -1,0 +1,37 @@
+namespace Rockbore.Engine.Services;
+
+/// <summary>Localisation from the game's language tables; the same on the desktop and in tests, as nothing leaves the process.</summary>
+public sealed class TableLocalization : ILocalization
+{
+    private readonly LanguageSet _languages;
+    private LanguageTable _current;
+
+    /// <summary>Starts in <paramref name="preferred"/> when it is offered, otherwise in the first enabled language.</summary>
+    public TableLocalization(LanguageSet languages, string? preferred)
+    {
+        _languages = languages;
+        _current = languages.Find(preferred) ?? languages.Tables.First(t => t.Enabled);
+        Languages = languages.Tables.Where(t => t.Enabled).Select(t => t.Name).ToList();
+    }
+
+    public string CurrentLanguage => _current.Name;
+    public string CurrentLanguageCode => _current.Code;
+    public IReadOnlyList<string> Languages { get; }
+
+    public event Action? LanguageChanged;
+
+    public bool IsLanguageOffered(string language) => _languages.Find(language) != null;
+
+    public bool SetLanguage(string language)
+    {
+        var table = _languages.Find(language);
+        if (table == null) return false;
+        if (table == _current) return true;
+        _current = table;
+        LanguageChanged?.Invoke();
+        return true;
+    }
+
+    public string Text(string key, params (string Name, object Value)[] parameters) =>
+        _current.Texts.TryGetValue(key, out var text) ? TextTemplate.Fill(text, parameters) : key;
+}

@@ -1,0 +1,3 @@
+namespace Rockbore.Engine.Services;
+
+public sealed record PushMessage(string From, string Body);
