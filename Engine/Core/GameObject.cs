@@ -24,7 +24,7 @@ public sealed class GameObject
     internal bool DestroyQueued;
 
     /// <summary>Physics body attached to this object, if any; kept here so a moved transform can re-sync it.</summary>
-    internal Physics.Rigidbody? Body;
+    internal Physics.PhysicsBody? Body;
 
     public IReadOnlyList<Component> Components => _components;
 

@@ -270,6 +270,7 @@ public sealed class Scene
     {
         c.RegistrationIndex = _registrationCounter++;
         if (c.IsActiveAndEnabled) Queue(c);
+        if (c is ITriggerStay or ICollisionStay) Physics.StayReceiverAdded(c.GameObject);
     }
 
     internal void ComponentBecameLive(Component c)

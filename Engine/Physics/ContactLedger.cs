@@ -1,0 +1,146 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Rockbore.Engine.Physics;
+
+/// <summary>
+/// Keeps every touching pair of volumes and turns changes into enter, stay and exit calls after the physics step.
+/// Changes are only queued while the world steps; a pair that touches again before the delivery reports nothing.
+/// </summary>
+internal sealed class ContactLedger(Scene scene)
+{
+    private List<ContactPair> _changed = new();
+    private List<ContactPair> _delivering = new();
+    private readonly List<Collider> _stayListeners = new();
+
+    /// <summary>Scans the shorter of the two pair lists: a block has a dozen pairs, a large zone may have hundreds.</summary>
+    public static ContactPair? Find(Collider a, Collider b)
+    {
+        var (shorter, other) = a.Pairs.Count <= b.Pairs.Count ? (a, b) : (b, a);
+        foreach (var p in shorter.Pairs)
+            if (p.A == other || p.B == other) return p;
+        return null;
+    }
+
+    public ContactPair Touch(Collider a, Collider b)
+    {
+        if (Find(a, b) is { } existing) return existing;
+        var pair = new ContactPair(a, b);
+        a.Pairs.Add(pair);
+        b.Pairs.Add(pair);
+        return pair;
+    }
+
+    public void SetOverlap(ContactPair pair, bool overlapping)
+    {
+        if (pair.Overlapping == overlapping) return;
+        pair.Overlapping = overlapping;
+        Queue(pair);
+    }
+
+    /// <summary>Aether's begin-contact callback, called inside the locked step: it only records.</summary>
+    public bool Began(Contact contact)
+    {
+        var pair = Touch((Collider)contact.FixtureA.Tag, (Collider)contact.FixtureB.Tag);
+        pair.Native = contact;
+        Queue(pair);
+        return true;
+    }
+
+    public void Ended(Contact contact)
+    {
+        if (Find((Collider)contact.FixtureA.Tag, (Collider)contact.FixtureB.Tag) is not { } pair || pair.Native != contact) return;
+        // Aether pools its contacts: the reference must not outlive the contact.
+        pair.Native = null;
+        Queue(pair);
+    }
+
+    /// <summary>The volume's fixture has left the world: every pair it was in stops touching.</summary>
+    public void Left(Collider collider)
+    {
+        foreach (var pair in collider.Pairs)
+        {
+            if (!pair.Touching) continue;
+            pair.Native = null;
+            pair.Overlapping = false;
+            Queue(pair);
+        }
+    }
+
+    /// <summary>Stay calls cost a walk over the pairs of every listener, so only volumes whose objects want them are walked.</summary>
+    public void Watch(Collider collider)
+    {
+        if (collider.IsStayListener || !PhysicsHooks.WantsStay(collider)) return;
+        collider.IsStayListener = true;
+        _stayListeners.Add(collider);
+    }
+
+    public void Unwatch(Collider collider)
+    {
+        if (!collider.IsStayListener) return;
+        collider.IsStayListener = false;
+        _stayListeners.Remove(collider);
+    }
+
+    public void Deliver()
+    {
+        (_changed, _delivering) = (_delivering, _changed);
+        foreach (var pair in _delivering)
+        {
+            pair.Queued = false;
+            if (pair.Touching && !pair.Reported)
+            {
+                pair.Reported = true;
+                pair.IsTrigger = pair.A.IsTrigger || pair.B.IsTrigger;
+                Announce(pair, ContactPhase.Enter);
+            }
+            else if (!pair.Touching && pair.Reported)
+            {
+                pair.Reported = false;
+                Announce(pair, ContactPhase.Exit);
+            }
+            if (!pair.Touching && !pair.Reported && !pair.Queued) Unlink(pair);
+        }
+        _delivering.Clear();
+
+        for (var i = 0; i < _stayListeners.Count; i++)
+        {
+            var listener = _stayListeners[i];
+            for (var j = 0; j < listener.Pairs.Count; j++)
+            {
+                var pair = listener.Pairs[j];
+                if (pair.Reported && pair.Touching) PhysicsHooks.Tell(scene, listener, pair, ContactPhase.Stay, ContactPoints(pair));
+            }
+        }
+    }
+
+    private void Announce(ContactPair pair, ContactPhase phase)
+    {
+        var points = phase == ContactPhase.Exit ? [] : ContactPoints(pair);
+        PhysicsHooks.Tell(scene, pair.A, pair, phase, points);
+        PhysicsHooks.Tell(scene, pair.B, pair, phase, points);
+    }
+
+    private static Vector3[] ContactPoints(ContactPair pair)
+    {
+        if (pair.IsTrigger || pair.Native is not { } contact || contact.Manifold.PointCount == 0) return [];
+        contact.GetWorldManifold(out _, out var points);
+        var z = (pair.A.Transform.Position.Z + pair.B.Transform.Position.Z) / 2f;
+        var result = new Vector3[contact.Manifold.PointCount];
+        for (var i = 0; i < result.Length; i++) result[i] = points[i].ToVector3(z);
+        return result;
+    }
+
+    private void Queue(ContactPair pair)
+    {
+        if (pair.Queued) return;
+        pair.Queued = true;
+        _changed.Add(pair);
+    }
+
+    private static void Unlink(ContactPair pair)
+    {
+        pair.A.Pairs.Remove(pair);
+        pair.B.Pairs.Remove(pair);
+    }
+}

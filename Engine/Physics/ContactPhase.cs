@@ -1,0 +1,3 @@
+namespace Rockbore.Engine.Physics;
+
+internal enum ContactPhase { Enter, Stay, Exit }

@@ -1,0 +1,217 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace Rockbore.Engine.Physics;
+
+/// <summary>
+/// The physics side of a <see cref="Rigidbody"/>, or the implicit static body of volumes on an object without one.
+/// A body that moves (dynamic, kinematic with a velocity, or held by a joint) has an Aether body of its own; a body
+/// at rest is "parked": its volumes sit on the shared static hosts, and moving its transform re-places them.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private readonly PhysicsWorld _world;
+
+    public PhysicsBody(PhysicsWorld world, GameObject owner, Rigidbody? rigidbody)
+    {
+        _world = world;
+        Owner = owner;
+        Rigidbody = rigidbody;
+        SyncedPosition = Flat(owner.Transform.Position);
+    }
+
+    public GameObject Owner { get; }
+    /// <summary>Null for the implicit static body.</summary>
+    public Rigidbody? Rigidbody { get; }
+    public List<Collider> Colliders { get; } = new();
+    public List<SpringJoint> Joints { get; } = new();
+    /// <summary>The body's own Aether body, in the world; null while parked or switched off.</summary>
+    public Body? Native { get; private set; }
+    public bool Live { get; private set; } = true;
+    public bool Removed { get; private set; }
+
+    internal bool MovePending;
+    /// <summary>Where the body was last placed from, or written back to, its transform.</summary>
+    internal Vector2 SyncedPosition;
+    private bool _teleported;
+
+    public BodyType Type => Rigidbody?.BodyType ?? BodyType.Static;
+
+    /// <summary>The origin the volumes' local shapes are measured from: the own body, or the world origin for the shared hosts.</summary>
+    public Vector2 Origin => Native?.Position.ToNumerics() ?? Vector2.Zero;
+
+    private bool NeedsOwnBody => Type == BodyType.Dynamic || Joints.Count > 0
+        || (Type == BodyType.Kinematic && Rigidbody!.StoredVelocity != Vector2.Zero);
+
+    public void Attach(Collider collider)
+    {
+        collider.Host = this;
+        Colliders.Add(collider);
+        if (Live) Place(collider);
+    }
+
+    public void Detach(Collider collider)
+    {
+        Unplace(collider);
+        Colliders.Remove(collider);
+        collider.Host = null;
+        if (Rigidbody == null && Colliders.Count == 0) Retire();
+    }
+
+    /// <summary>Builds the volume's fixture again after its shape, trigger flag or layer changed.</summary>
+    public void Replace(Collider collider)
+    {
+        Unplace(collider);
+        if (Live) Place(collider);
+    }
+
+    public void SetLive(bool live)
+    {
+        if (Live == live || Removed) return;
+        Live = live;
+        Rehost();
+    }
+
+    /// <summary>Takes the body out of the world for good; its volumes look for another body on the next step.</summary>
+    public void Remove()
+    {
+        if (Removed) return;
+        SetLive(false);
+        Removed = true;
+        foreach (var c in Colliders)
+        {
+            c.Host = null;
+            _world.QueueOrphan(c);
+        }
+        Colliders.Clear();
+        foreach (var joint in Joints.ToArray()) joint.BodyRemoved();
+        Retire();
+    }
+
+    /// <summary>Puts the body where its type, joints and velocity say it belongs, keeping its own Aether body when it stays needed.</summary>
+    public void Rehost()
+    {
+        foreach (var c in Colliders) Unplace(c);
+        if (Live && !Removed && NeedsOwnBody)
+        {
+            if (Native == null) CreateNative();
+            Configure();
+        }
+        else if (Native != null)
+        {
+            DropNative();
+        }
+        if (Live) foreach (var c in Colliders) Place(c);
+        foreach (var joint in Joints.ToArray()) joint.SyncNative();
+    }
+
+    /// <summary>Re-reads the rigidbody's settings that need no re-hosting.</summary>
+    public void Configure()
+    {
+        if (Native == null || Rigidbody is not { } rb) return;
+        Native.BodyType = rb.BodyType switch
+        {
+            BodyType.Dynamic => AetherBodyType.Dynamic,
+            BodyType.Kinematic => AetherBodyType.Kinematic,
+            _ => AetherBodyType.Static,
+        };
+        Native.LinearDamping = rb.LinearDamping;
+        Native.IgnoreGravity = rb.EffectiveGravityScale != 1f;
+        Native.Mass = rb.Mass;
+    }
+
+    /// <summary>Moves the body to its transform after game code moved it.</summary>
+    public void Teleport()
+    {
+        var position = Flat(Owner.Transform.Position);
+        if (position == SyncedPosition) return;
+        SyncedPosition = position;
+        if (!Live) return;
+        if (Native != null)
+        {
+            var p = position.ToAether();
+            Native.SetTransformIgnoreContacts(ref p, 0f);
+            Native.Awake = true;
+            _teleported = true;
+        }
+        else
+        {
+            foreach (var c in Colliders) Replace(c);
+        }
+    }
+
+    /// <summary>Aether ignores per-body gravity scales, so a scaled body ignores world gravity and gets its share as a force.</summary>
+    public void ApplyScaledGravity(Vector2 gravity)
+    {
+        if (Native is not { Awake: true } || Type != BodyType.Dynamic) return;
+        var scale = Rigidbody!.EffectiveGravityScale;
+        if (scale is 1f or 0f) return;
+        Native.ApplyForce((gravity * (scale * Native.Mass)).ToAether());
+    }
+
+    /// <summary>After the step: moving kinematic volumes meet the non-dynamic ones again, and the transform follows the body.</summary>
+    public void AfterStep()
+    {
+        if (Native == null) return;
+        if (Type == BodyType.Kinematic && (_teleported || Native.LinearVelocity.ToNumerics() != Vector2.Zero))
+            foreach (var c in Colliders) _world.Overlaps.Refresh(c, wakeDynamic: false);
+        _teleported = false;
+        if (Type == BodyType.Static || !Native.Awake) return;
+        var position = Native.Position.ToNumerics();
+        if (position == SyncedPosition) return;
+        SyncedPosition = position;
+        _world.WriteBack(this, position);
+    }
+
+    private void Place(Collider collider)
+    {
+        var local = collider.Measure().Offset(-Origin);
+        collider.LocalVolume = local;
+        var shape = collider.CreateShape(local);
+        var fixture = Native != null ? Native.CreateFixture(shape) : _world.Hosts.Add(shape);
+        fixture.Tag = collider;
+        fixture.IsSensor = collider.IsTrigger;
+        fixture.CollisionCategories = LayerMatrix.CategoryOf(collider.Layer);
+        fixture.CollidesWith = _world.Layers.MaskOf(collider.Layer);
+        collider.Fixture = fixture;
+        if (Type != BodyType.Dynamic) _world.Overlaps.Refresh(collider, wakeDynamic: Native == null);
+    }
+
+    private void Unplace(Collider collider)
+    {
+        if (collider.Fixture is not { } fixture) return;
+        collider.Fixture = null;
+        _world.Hosts.Remove(fixture);
+        _world.Contacts.Left(collider);
+        if (Native != null && Rigidbody != null) Native.Mass = Rigidbody.Mass;
+    }
+
+    private void CreateNative()
+    {
+        SyncedPosition = Flat(Owner.Transform.Position);
+        Native = _world.Native.CreateBody(SyncedPosition.ToAether(), 0f, AetherBodyType.Static);
+        Native.FixedRotation = true;
+        Native.Tag = this;
+        Configure();
+        Native.LinearVelocity = Rigidbody!.StoredVelocity.ToAether();
+        _world.OwnBodies.Add(this);
+    }
+
+    private void DropNative()
+    {
+        foreach (var joint in Joints) joint.ReleaseNative();
+        Rigidbody!.StoredVelocity = Native!.LinearVelocity.ToNumerics();
+        _world.Native.Remove(Native);
+        _world.OwnBodies.Remove(this);
+        Native = null;
+    }
+
+    private void Retire()
+    {
+        Removed = true;
+        if (Owner.Body == this) Owner.Body = null;
+    }
+
+    internal static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}
