@@ -78,6 +78,8 @@ public sealed class MeshBuilder
         for (var k = 0; k < profile.Length; k++)
         {
             var (p, n) = profile[k];
+            // Points on the axis are put exactly on it, so that the collapsed triangles there are recognised and left out.
+            if (OnAxis(p)) p.X = 0f;
             for (var j = 0; j <= slices; j++)
             {
                 var angle = MathF.Tau * j / slices;
@@ -88,8 +90,8 @@ public sealed class MeshBuilder
         }
         for (var k = 0; k < profile.Length - 1; k++)
         {
-            var upperOnAxis = profile[k].Point.X == 0f;
-            var lowerOnAxis = profile[k + 1].Point.X == 0f;
+            var upperOnAxis = OnAxis(profile[k].Point);
+            var lowerOnAxis = OnAxis(profile[k + 1].Point);
             for (var j = 0; j < slices; j++)
             {
                 var a = first + k * columns + j;
@@ -101,6 +103,8 @@ public sealed class MeshBuilder
             }
         }
     }
+
+    private static bool OnAxis(Vector2 profilePoint) => MathF.Abs(profilePoint.X) < 1e-6f;
 
     public Mesh Build(string name)
     {
