@@ -71,6 +71,13 @@ public sealed class DesktopHost
 
     private bool OpenWindow()
     {
+        // Raylib crashes inside InitWindow when there is no display to connect to, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("rockbore: there is no display to open a window on (DISPLAY is not set); run under xvfb-run -a, or use --headless.");
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
@@ -78,7 +85,7 @@ public sealed class DesktopHost
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("rockbore: could not open a window with OpenGL 3.3. Is a display available (DISPLAY set, or run under xvfb-run -a)?");
+            Console.Error.WriteLine("rockbore: could not open a window with OpenGL 3.3 on this display; the messages above say why.");
             return false;
         }
         // Escape belongs to the game's windows, not to closing the program.

@@ -68,9 +68,12 @@ public static class GalleryScene
     private static void AddShapes(Scene scene)
     {
         var stone = new Material(ShaderKind.Lit, Color.FromHex("#B9B4AA"), "stone");
-        var shapes = new[] { MeshFactory.Cube, MeshFactory.Sphere, MeshFactory.Cylinder, MeshFactory.Cone, MeshFactory.Dome, MeshFactory.Pyramid, MeshFactory.Quad };
+        var shapes = new[] { MeshFactory.Cube, MeshFactory.Sphere, MeshFactory.Cylinder, MeshFactory.Cone, MeshFactory.Dome, MeshFactory.Pyramid };
         for (var i = 0; i < shapes.Length; i++)
             Place(scene, shapes[i].Name, shapes[i], stone, new Vector3(-6.3f + i * 2.1f, -0.2f, 0f), new Vector3(1.3f), MathUtil.Euler(-15f, 30f, 0f));
+        var sign = new Material(ShaderKind.Unlit, Color.FromHex("#3FA7FF"), "unlit sign");
+        Place(scene, "quad", MeshFactory.Quad, sign, new Vector3(6.3f, -0.2f, 0f), new Vector3(1.3f), MathUtil.Euler(0f, 15f, 0f));
+        Place(scene, "crystal", BuildCrystal(), new Material(ShaderKind.Lit, Color.White, "vertex colours"), new Vector3(8.4f, -0.1f, 0f), new Vector3(1.2f), MathUtil.Euler(0f, 20f, 0f));
         Place(scene, "floor", MeshFactory.Cube, new Material(ShaderKind.Lit, Color.FromHex("#3A3430"), "floor") { Detail = SurfaceDetail.Noise, DetailScale = 2f },
             new Vector3(0f, -1.25f, 0f), new Vector3(24f, 0.5f, 16f));
     }
@@ -148,6 +151,23 @@ public static class GalleryScene
             PlayOnCreate = true,
             Loop = true,
         });
+    }
+
+    /// <summary>An eight-sided crystal with a colour per face, built the way a component builds a shape of its own.</summary>
+    private static Mesh BuildCrystal()
+    {
+        var b = new MeshBuilder();
+        var top = new Vector3(0f, 0.6f, 0f);
+        var bottom = new Vector3(0f, -0.6f, 0f);
+        Span<Vector3> rim = [new(0.4f, 0f, 0f), new(0f, 0f, 0.4f), new(-0.4f, 0f, 0f), new(0f, 0f, -0.4f)];
+        Span<Color> colors = [Color.FromHex("#7CF2D0"), Color.FromHex("#5BB8F5"), Color.FromHex("#B58CFF"), Color.FromHex("#F58CCB")];
+        for (var i = 0; i < 4; i++)
+        {
+            var next = rim[(i + 1) % 4];
+            b.AddFlatTriangle(rim[i], top, next, colors[i]);
+            b.AddFlatTriangle(rim[i], next, bottom, colors[i] * 0.8f);
+        }
+        return b.Build("crystal");
     }
 
     private static void Place(Scene scene, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Quaternion? rotation = null)
