@@ -3,6 +3,7 @@ using System.Numerics;
 using Rockbore.Engine;
 using Rockbore.Engine.Audio;
 using Rockbore.Engine.Desktop;
+using Rockbore.Engine.Desktop.Rendering;
 using Rockbore.Engine.Hosting;
 using Rockbore.Engine.Rendering;
 using Rockbore.Engine.Services;
@@ -17,7 +18,8 @@ namespace Rockbore.Bench;
 public sealed class CubeDrawBenchmark : IBenchmark
 {
     private const int Cubes = 2_000;
-    private const int WarmUpFrames = 30;
+    // Long enough for the JIT to finish optimising the frame loop.
+    private const int WarmUpFrames = 150;
     private const int MeasuredFrames = 200;
 
     public string Name => "CubeDraw";
@@ -41,9 +43,11 @@ public sealed class CubeDrawBenchmark : IBenchmark
 
         var frames = 0;
         var clock = new Stopwatch();
+        var drawn = default(RenderStats);
         var code = host.Run(scene =>
         {
             frames++;
+            drawn = host.Renderer!.LastFrame;
             if (frames == WarmUpFrames) clock.Start();
             if (frames == WarmUpFrames + MeasuredFrames)
             {
@@ -52,8 +56,7 @@ public sealed class CubeDrawBenchmark : IBenchmark
             }
         });
         if (code != 0) throw new InvalidOperationException($"The window for '{measure}' failed (exit code {code}).");
-        var stats = host.Scene.Objects.Count;
-        return new BenchRow($"{measure} ({stats} objects)", clock.Elapsed.TotalMilliseconds / MeasuredFrames, "ms/frame");
+        return new BenchRow($"{measure} ({drawn.Drawn} drawn, {drawn.Culled} culled, {drawn.DrawCalls} calls)", clock.Elapsed.TotalMilliseconds / MeasuredFrames, "ms/frame");
     }
 
     /// <summary>Half the cubes fill the view in a wall; the other half stand the same way beyond its right edge.</summary>

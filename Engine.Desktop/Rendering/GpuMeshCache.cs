@@ -22,8 +22,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public long LastUsed;
     }
 
-    public int Count => _entries.Count;
-
     public RlMesh Get(EngineMesh mesh)
     {
         if (!_entries.TryGetValue(mesh, out var entry))

@@ -22,10 +22,6 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         return new Bounds(min, max);
     }
 
-    public bool Contains(Vector3 point) =>
-        point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z &&
-        point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;
-
     /// <summary>The box around this box after <paramref name="m"/>: the centre moves, the extents grow by the absolute matrix.</summary>
     public Bounds Transformed(Matrix4x4 m)
     {
