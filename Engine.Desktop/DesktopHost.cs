@@ -48,7 +48,11 @@ public sealed class DesktopHost
         if (_ran) throw new InvalidOperationException("A desktop host runs once; make a new one for another window.");
         _ran = true;
 
-        if (!OpenWindow()) return 1;
+        if (!OpenWindow())
+        {
+            ReleaseContext();
+            return 1;
+        }
         UiRenderer? ui = null;
         var exitCode = 0;
         try
@@ -162,8 +166,13 @@ public sealed class DesktopHost
         Renderer?.Dispose();
         Renderer = null;
         Raylib.CloseWindow();
+        ReleaseContext();
+        return exitCode;
+    }
+
+    private void ReleaseContext()
+    {
         (Scene.Context.AudioBackend as IDisposable)?.Dispose();
         (Scene.Settings as IDisposable)?.Dispose();
-        return exitCode;
     }
 }
