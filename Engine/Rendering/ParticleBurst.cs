@@ -91,7 +91,7 @@ public sealed class ParticleBurst : Component, IUpdate
             p.Velocity = (p.Velocity + Gravity * dt) * keep;
             p.Position += p.Velocity * dt;
             var turn = p.Spin * dt;
-            p.Rotation = Quaternion.Normalize(MathUtil.Euler(turn * MathUtil.Rad2Deg) * p.Rotation);
+            p.Rotation = Quaternion.Normalize(Quaternion.CreateFromYawPitchRoll(turn.Y, turn.X, turn.Z) * p.Rotation);
             var progress = p.Progress;
             p.Size = StartSize + (EndSize - StartSize) * progress;
             p.Color = Color.Lerp(StartColor, EndColor, progress);

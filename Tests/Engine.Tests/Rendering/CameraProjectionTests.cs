@@ -58,7 +58,7 @@ public class CameraProjectionTests
         var towardsPlusZ = camera.WorldToScreen(new Vector3(5, 0, -9));
         var above = camera.WorldToScreen(new Vector3(5, 1, -10));
 
-        Assert.Equal(new Vector3(960, 540, 5), ahead, new Vector3Comparer(1e-3f));
+        Assert.Equal(new Vector3(960, 540, 5), ahead, new VectorTolerance(1e-3f));
         Assert.True(towardsPlusZ.X < 960f);
         Assert.True(above.Y < 540f);
     }
@@ -74,7 +74,7 @@ public class CameraProjectionTests
 
         var closest = ray.GetPoint(Vector3.Dot(world - ray.Origin, ray.Direction));
         Assert.True(Vector3.Distance(world, closest) < 1e-3f);
-        Assert.Equal(new Vector3(4, -1, 3), ray.AtDepth(3f)!.Value, new Vector3Comparer(1e-3f));
+        Assert.Equal(new Vector3(4, -1, 3), ray.AtDepth(3f)!.Value, new VectorTolerance(1e-3f));
     }
 
     [Fact]
@@ -105,11 +105,5 @@ public class CameraProjectionTests
         main.GameObject.SetActive(false);
         Assert.Null(Camera.MainOf(host.Scene));
         Assert.False(overlay.IsMain);
-    }
-
-    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector3 v) => 0;
     }
 }

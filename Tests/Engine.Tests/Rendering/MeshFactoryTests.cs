@@ -79,8 +79,8 @@ public class MeshFactoryTests
     public void Shapes_are_one_unit_across_around_their_pivot(string name, float bottom, float top)
     {
         var bounds = Meshes[name].Bounds;
-        Assert.Equal(new Vector3(-0.5f, bottom, -0.5f), bounds.Min, new Tolerance(1e-5f));
-        Assert.Equal(new Vector3(0.5f, top, 0.5f), bounds.Max, new Tolerance(1e-5f));
+        Assert.Equal(new Vector3(-0.5f, bottom, -0.5f), bounds.Min, new VectorTolerance(1e-5f));
+        Assert.Equal(new Vector3(0.5f, top, 0.5f), bounds.Max, new VectorTolerance(1e-5f));
     }
 
     [Fact]
@@ -119,10 +119,4 @@ public class MeshFactoryTests
 
     // Adding zero turns -0 into 0, which would otherwise hash apart.
     private static Vector3 Key(Vector3 p) => new(MathF.Round(p.X, 4) + 0f, MathF.Round(p.Y, 4) + 0f, MathF.Round(p.Z, 4) + 0f);
-
-    private sealed class Tolerance(float epsilon) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= epsilon;
-        public int GetHashCode(Vector3 v) => 0;
-    }
 }
