@@ -1,6 +1,9 @@
 namespace Rockbore.Engine.Rendering;
 
-/// <summary>A pattern the shader paints over a material's colour in world space, so rock needs no image files.</summary>
+/// <summary>
+/// A pattern the shader paints over a material's colour, so rock needs no image files. It is laid in world space,
+/// so neighbouring blocks continue each other's layers; on something that moves the pattern would slide.
+/// </summary>
 public enum SurfaceDetail
 {
     None,
