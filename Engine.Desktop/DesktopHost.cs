@@ -1,0 +1,178 @@
+using Raylib_cs;
+using Rockbore.Engine.Desktop.Rendering;
+using Rockbore.Engine.Hosting;
+using Rockbore.Engine.Services;
+using Rockbore.Engine.Storage;
+
+namespace Rockbore.Engine.Desktop;
+
+/// <summary>
+/// Runs the frame loop in a Raylib window: reads the devices into the scene's input, runs the frame, commits the
+/// stored settings, draws the 3D scene and then the canvas. The host owns its context's store and sound backend
+/// and disposes them when the window closes.
+/// </summary>
+public sealed class DesktopHost
+{
+    private const double MinimisedPollSeconds = 0.1;
+
+    private readonly DesktopInputReader _input = new();
+    private readonly FrameRateSwitch _frameRate = new();
+    private bool _ran;
+
+    public DesktopHost(DesktopOptions options, SceneContext context)
+    {
+        options.Validate();
+        Options = options;
+        Scene = new Scene(context) { ScreenSize = new(options.Width, options.Height) };
+        Scene.Log.Echo ??= entry => Console.Error.WriteLine($"{entry.Level.ToString().ToLowerInvariant()}: {entry.Message}");
+        context.Services.Attach(Scene);
+    }
+
+    /// <summary>A context whose sounds play on the sound device (silently when there is none).</summary>
+    public static SceneContext CreateContext(ISettingsStore settings, ServiceSet services, SceneRegistry scenes, int seed) =>
+        new(settings, services, new DesktopAudioBackend(), scenes, seed);
+
+    public DesktopOptions Options { get; }
+    public Scene Scene { get; }
+
+    /// <summary>The 3D renderer while the window is open, for statistics; null before and after.</summary>
+    public SceneRenderer? Renderer { get; private set; }
+
+    /// <summary>
+    /// Opens the window and runs until it is closed or the game quits; 0 on a clean exit, 1 after a failure, which
+    /// is written to standard error. <paramref name="beforeEachFrame"/> runs after the devices are read and before
+    /// the frame, so what it writes into the input wins for that frame.
+    /// </summary>
+    public int Run(Action<Scene>? beforeEachFrame = null)
+    {
+        if (_ran) throw new InvalidOperationException("A desktop host runs once; make a new one for another window.");
+        _ran = true;
+
+        if (!OpenWindow())
+        {
+            ReleaseContext();
+            return 1;
+        }
+        UiRenderer? ui = null;
+        var exitCode = 0;
+        try
+        {
+            Renderer = new SceneRenderer(Options.Culling, Options.Instancing);
+            ui = new UiRenderer();
+            exitCode = Loop(Renderer, ui, beforeEachFrame);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"rockbore: {e.Message}");
+            exitCode = 1;
+        }
+        finally
+        {
+            exitCode = Shutdown(ui, exitCode);
+        }
+        return exitCode;
+    }
+
+    private bool OpenWindow()
+    {
+        // Raylib crashes inside InitWindow when there is no display to connect to, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("rockbore: there is no display to open a window on (DISPLAY is not set); run under xvfb-run -a, or use --headless.");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("rockbore: could not open a window with OpenGL 3.3 on this display; the messages above say why.");
+            return false;
+        }
+        // Escape belongs to the game's windows, not to closing the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
+        if (Options.Fullscreen) ToggleFullscreen();
+        return true;
+    }
+
+    private int Loop(SceneRenderer renderer, UiRenderer ui, Action<Scene>? beforeEachFrame)
+    {
+        while (!Raylib.WindowShouldClose() && !Scene.QuitRequested)
+        {
+            if (Raylib.IsWindowMinimized())
+            {
+                // Nothing to see: wait for the window to come back instead of spinning.
+                Raylib.WaitTime(MinimisedPollSeconds);
+                Raylib.PollInputEvents();
+                continue;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            _frameRate.Apply(Scene.Time);
+
+            _input.Read(Scene.Input);
+            Scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            beforeEachFrame?.Invoke(Scene);
+            Scene.RunFrame(Raylib.GetFrameTime());
+            Scene.Services.Pump();
+            Scene.Settings.Commit();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(Scene);
+            ui.Draw(Scene);
+            var screenshotTaken = Options.ScreenshotPath != null && Scene.Time.RealTime >= Options.ScreenshotAfterSeconds;
+            if (screenshotTaken) SaveScreenshot(Options.ScreenshotPath!);
+            Raylib.EndDrawing();
+            if (screenshotTaken) break;
+        }
+        return 0;
+    }
+
+    // Borderless fullscreen at the monitor's own resolution: no video-mode switch, and the desktop stays a click away.
+    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        // The frame is still in the back buffer; flush Raylib's pending 2D batch into it first.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) throw new IOException($"Could not write the screenshot to '{full}'.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private int Shutdown(UiRenderer? ui, int exitCode)
+    {
+        try
+        {
+            Scene.Settings.Commit();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"rockbore: the stored settings could not be saved: {e.Message}");
+            exitCode = 1;
+        }
+        ui?.Dispose();
+        Renderer?.Dispose();
+        Renderer = null;
+        Raylib.CloseWindow();
+        ReleaseContext();
+        return exitCode;
+    }
+
+    private void ReleaseContext()
+    {
+        (Scene.Context.AudioBackend as IDisposable)?.Dispose();
+        (Scene.Settings as IDisposable)?.Dispose();
+    }
+}

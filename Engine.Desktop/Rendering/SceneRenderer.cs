@@ -1,0 +1,222 @@
+using System.Numerics;
+using Raylib_cs;
+using Rockbore.Engine.Rendering;
+using EngineCamera = Rockbore.Engine.Rendering.Camera;
+using EngineMaterial = Rockbore.Engine.Rendering.Material;
+using EngineMesh = Rockbore.Engine.Rendering.Mesh;
+
+namespace Rockbore.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's meshes and particles through the main camera with the engine's surface shaders: solid
+/// surfaces first, batched by mesh and material and instanced where they repeat, then see-through and glowing
+/// ones from back to front. Objects the camera cannot see are skipped before any work is done for them.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Fewer copies than this are cheaper to draw one by one than to instance.</summary>
+    private const int InstancingThreshold = 4;
+
+    private readonly SurfaceProgram _single;
+    private readonly SurfaceProgram _instanced;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly Dictionary<(EngineMesh, EngineMaterial), DrawBatch> _batchByKey = new();
+    private readonly List<DrawBatch> _batches = new();
+    private readonly Stack<DrawBatch> _spareBatches = new();
+    private readonly List<TransparentDraw> _transparent = new();
+    private int _drawCalls;
+
+    private readonly record struct TransparentDraw(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Model, float Distance, Rockbore.Engine.Rendering.Color? Color);
+
+    /// <summary>Needs an open window: it compiles the shaders at once and fails with a clear message when they do not build.</summary>
+    public SceneRenderer(bool culling = true, bool instancing = true)
+    {
+        Culling = culling;
+        Instancing = instancing;
+        _single = new SurfaceProgram("surface", SurfaceShaderSource.SingleVertex, instanced: false);
+        try
+        {
+            _instanced = new SurfaceProgram("instanced surface", SurfaceShaderSource.InstancedVertex, instanced: true);
+        }
+        catch
+        {
+            _single.Dispose();
+            throw;
+        }
+    }
+
+    public bool Culling { get; set; }
+    public bool Instancing { get; set; }
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Clears to the environment's background and draws the 3D scene; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Scene scene)
+    {
+        var env = scene.Environment;
+        Raylib.ClearBackground(RaylibSpace.Color(env.BackgroundColor));
+        var camera = EngineCamera.MainOf(scene);
+        if (camera == null)
+        {
+            LastFrame = default;
+            return;
+        }
+
+        _drawCalls = 0;
+        var eye = camera.Transform.Position;
+        var (drawn, culled) = Collect(RenderRegistry.Of(scene), camera, eye);
+        var particles = CollectParticles(RenderRegistry.Of(scene), eye);
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(ToRaylib(camera));
+        var lighting = Lighting(scene, eye);
+        _single.SetFrame(lighting);
+        _instanced.SetFrame(lighting);
+
+        DrawOpaque();
+        DrawTransparent();
+
+        Raylib.EndMode3D();
+        _meshes.EndFrame();
+        LastFrame = new RenderStats(drawn, culled, particles, _drawCalls);
+    }
+
+    private (int Drawn, int Culled) Collect(RenderRegistry registry, EngineCamera camera, Vector3 eye)
+    {
+        foreach (var batch in _batches) _spareBatches.Push(batch);
+        _batches.Clear();
+        _batchByKey.Clear();
+        _transparent.Clear();
+
+        var frustum = camera.Frustum;
+        var drawn = 0;
+        var culled = 0;
+        foreach (var r in registry.Renderers)
+        {
+            if (!r.CanDraw) continue;
+            var mesh = r.Mesh!;
+            var material = r.Material!;
+            var world = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transformed(world);
+            if (Culling && !frustum.Intersects(bounds))
+            {
+                culled++;
+                continue;
+            }
+            drawn++;
+            var model = RaylibSpace.Model(world);
+            if (material.IsTransparent)
+            {
+                _transparent.Add(new TransparentDraw(mesh, material, model, Vector3.DistanceSquared(bounds.Center, eye), null));
+                continue;
+            }
+            if (!_batchByKey.TryGetValue((mesh, material), out var batch))
+            {
+                batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new DrawBatch();
+                batch.Reset(mesh, material);
+                _batchByKey.Add((mesh, material), batch);
+                _batches.Add(batch);
+            }
+            batch.Add(model);
+        }
+        return (drawn, culled);
+    }
+
+    // Particles are few and each has its own colour, so they go through the see-through pass one by one.
+    private int CollectParticles(RenderRegistry registry, Vector3 eye)
+    {
+        var count = 0;
+        foreach (var burst in registry.Bursts)
+        {
+            foreach (var p in burst.Particles)
+            {
+                if (p.Size <= 0f) continue;
+                var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
+                _transparent.Add(new TransparentDraw(burst.Mesh, burst.Material, RaylibSpace.Model(world), Vector3.DistanceSquared(p.Position, eye), p.Color));
+                count++;
+            }
+        }
+        return count;
+    }
+
+    private void DrawOpaque()
+    {
+        foreach (var batch in _batches)
+        {
+            var gpu = _meshes.Get(batch.Mesh);
+            var material = batch.Material;
+            // Dissolving surfaces show their inside through the holes.
+            if (material.IsDissolving) Rlgl.DisableBackfaceCulling();
+            if (Instancing && batch.Count >= InstancingThreshold)
+            {
+                _instanced.SetMaterial(material);
+                Raylib.DrawMeshInstanced(gpu, _instanced.Material, batch.Transforms, batch.Count);
+                _drawCalls++;
+            }
+            else
+            {
+                _single.SetMaterial(material);
+                for (var i = 0; i < batch.Count; i++) Raylib.DrawMesh(gpu, _single.Material, batch.Transforms[i]);
+                _drawCalls += batch.Count;
+            }
+            if (material.IsDissolving) Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0) return;
+        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var draw in _transparent)
+        {
+            var glow = draw.Material.Shader == ShaderKind.Glow;
+            Raylib.BeginBlendMode(glow ? BlendMode.Additive : BlendMode.Alpha);
+            _single.SetMaterial(draw.Material, draw.Color);
+            Raylib.DrawMesh(_meshes.Get(draw.Mesh), _single.Material, draw.Model);
+            Raylib.EndBlendMode();
+            _drawCalls++;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static FrameLighting Lighting(Scene scene, Vector3 eye)
+    {
+        var env = scene.Environment;
+        var sun = scene.Find<DirectionalLight>();
+        var direction = sun?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+        var lightColor = sun == null ? Vector3.Zero : SurfaceProgram.Rgb(sun.Color) * sun.Intensity;
+        return new FrameLighting(
+            RaylibSpace.Point(direction),
+            lightColor,
+            SurfaceProgram.Rgb(env.AmbientColor),
+            SurfaceProgram.Rgb(env.ShadowColor),
+            env.ReflectionIntensity,
+            RaylibSpace.Point(eye),
+            SurfaceProgram.Rgb(env.FogColor),
+            new Vector2(env.FogStart, env.FogEnd),
+            env.FogEnabled);
+    }
+
+    private static Camera3D ToRaylib(EngineCamera camera)
+    {
+        var t = camera.Transform;
+        var position = RaylibSpace.Point(t.Position);
+        return new Camera3D
+        {
+            Position = position,
+            Target = position + RaylibSpace.Point(t.Forward),
+            Up = RaylibSpace.Point(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _single.Dispose();
+        _instanced.Dispose();
+    }
+}

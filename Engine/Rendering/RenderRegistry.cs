@@ -1,0 +1,47 @@
+namespace Rockbore.Engine.Rendering;
+
+/// <summary>
+/// The drawable components of one scene that are active and enabled right now, kept by the components themselves
+/// so that a renderer never has to walk every component of a large map.
+/// </summary>
+internal sealed class RenderRegistry
+{
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<ParticleBurst> _bursts = new();
+    private int _burstSeeds;
+
+    public static RenderRegistry Of(Scene scene) => scene.GetState<RenderRegistry>();
+
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<ParticleBurst> Bursts => _bursts;
+
+    public void Add(MeshRenderer r) => Add(_renderers, r, ref r.RegistrySlot);
+    public void Remove(MeshRenderer r) => Remove(_renderers, r, ref r.RegistrySlot, (moved, slot) => moved.RegistrySlot = slot);
+    public void Add(ParticleBurst b) => Add(_bursts, b, ref b.RegistrySlot);
+    public void Remove(ParticleBurst b) => Remove(_bursts, b, ref b.RegistrySlot, (moved, slot) => moved.RegistrySlot = slot);
+
+    /// <summary>A seed for a burst's own random source, so that effects never shift the game's random sequence.</summary>
+    public int NextBurstSeed(int sceneSeed) => unchecked(sceneSeed * 7919 + ++_burstSeeds);
+
+    private static void Add<T>(List<T> list, T item, ref int slot)
+    {
+        if (slot >= 0) return;
+        slot = list.Count;
+        list.Add(item);
+    }
+
+    // Swap-with-last keeps removal O(1) when thousands of blocks break in one frame.
+    private static void Remove<T>(List<T> list, T item, ref int slot, Action<T, int> setSlot)
+    {
+        if (slot < 0) return;
+        var last = list.Count - 1;
+        if (slot != last)
+        {
+            var moved = list[last];
+            list[slot] = moved;
+            setSlot(moved, slot);
+        }
+        list.RemoveAt(last);
+        slot = -1;
+    }
+}

@@ -1,0 +1,33 @@
+using Rockbore.Engine.Hosting;
+using Rockbore.Engine.Rendering;
+
+namespace Rockbore.Engine.Tests.Rendering;
+
+public class RenderRegistryTests
+{
+    [Fact]
+    public void Renderers_are_listed_exactly_while_their_objects_are_active_and_they_are_enabled()
+    {
+        var host = new HeadlessHost();
+        var renderers = Enumerable.Range(0, 4)
+            .Select(i => host.Scene.CreateObject($"block {i}").AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = new Material() }))
+            .ToArray();
+        var listed = RenderRegistry.Of(host.Scene).Renderers;
+        Assert.Empty(listed);
+
+        host.Step();
+        Assert.Equal(renderers.ToHashSet(), listed.ToHashSet());
+
+        renderers[1].GameObject.SetActive(false);
+        renderers[2].Enabled = false;
+        host.Scene.Destroy(renderers[0].GameObject);
+        host.Step();
+        Assert.Equal(new[] { renderers[3] }, listed);
+
+        renderers[1].GameObject.SetActive(true);
+        renderers[2].Enabled = true;
+        host.Step();
+        Assert.Equal(new[] { renderers[1], renderers[2], renderers[3] }.ToHashSet(), listed.ToHashSet());
+        Assert.Equal(3, listed.Count);
+    }
+}
