@@ -24,7 +24,7 @@ public static class Pictures
     public static readonly Picture ControlBody = new(PictureShape.Rectangle) { CornerRadius = UiStyle.ControlRadius };
     /// <summary>A rectangle with fully rounded ends, for bars and key caps.</summary>
     public static readonly Picture Pill = new(PictureShape.Rectangle) { CornerRadius = 1000f };
-    public static readonly Picture PanelShadow = new(PictureShape.Rectangle) { CornerRadius = 28f, Softness = 28f };
+    public static readonly Picture PanelShadow = new(PictureShape.Rectangle) { CornerRadius = 32f, Softness = 36f };
 
     public static readonly Picture Disc = new(PictureShape.Circle);
     public static readonly Picture Ring = new(PictureShape.Ring);

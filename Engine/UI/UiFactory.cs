@@ -119,7 +119,7 @@ public static class UiFactory
         var panel = Rect(root, "Panel").Place(Anchors.Center, Vector2.Zero, size);
         var shadow = Image(panel, "Shadow", Pictures.PanelShadow, UiStyle.Shadow);
         shadow.RaycastTarget = false;
-        shadow.Rect.Stretch(-24, -36, -24, -12);
+        shadow.Rect.Stretch(-16, -26, -16, -6);
         Image(panel, "Body", Pictures.Panel, UiStyle.Panel).Rect.Stretch();
 
         var bar = Rect(panel, "TitleBar");
@@ -157,8 +157,9 @@ public static class UiFactory
         body.Rect.SizeDelta = new Vector2(300, 84);
         var button = body.GameObject.AddComponent<Button>();
         button.Shortcut = shortcut;
-        var cap = Rect(button, "KeyCap").Place(Anchors.TopRight, new Vector2(-10, 12), new Vector2(KeyCapHeight, KeyCapHeight));
-        cap.Pivot = new Vector2(1, 1);
+        // The cap sits on the top-right corner, half outside, so it never covers a caption or an icon.
+        var cap = Rect(button, "KeyCap").Place(Anchors.TopRight, new Vector2(-12, 0), new Vector2(KeyCapHeight, KeyCapHeight));
+        cap.Pivot = Anchors.Center;
         cap.GameObject.AddComponent<KeyCap>();
         return button;
     }

@@ -13,7 +13,7 @@ public static class UiStyle
     public static readonly Color Control = Color.FromHex("#2B3648");
     public static readonly Color Accent = Color.FromHex("#3DDC97");
     public static readonly Color Backdrop = Color.FromHex("#05080C99");
-    public static readonly Color Shadow = Color.FromHex("#00000080");
+    public static readonly Color Shadow = Color.FromHex("#00000073");
     public static readonly Color TextPrimary = Color.FromHex("#EEF2F7");
     public static readonly Color TextSecondary = Color.FromHex("#9AA7B8");
     public static readonly Color TextOnAccent = Color.FromHex("#0B1A13");
