@@ -44,8 +44,8 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
     private void SetFromPointer(Vector2 screen)
     {
         if (!IsInteractable()) return;
-        var rect = GameObject.GetComponent<UIRect>()?.ScreenRect;
-        if (rect is not { Width: > 0f, Height: > 0f } r) return;
+        var r = Rect.ScreenRect;
+        if (r.Width <= 0f || r.Height <= 0f) return;
         var t = _direction switch
         {
             SliderDirection.LeftToRight => (screen.X - r.X) / r.Width,

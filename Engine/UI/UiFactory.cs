@@ -114,6 +114,7 @@ public static class UiFactory
     {
         var root = Rect(parent, name).Stretch();
         var window = root.GameObject.AddComponent<Window>();
+        window.Modal = modal;
         if (modal) root.GameObject.AddComponent<Image>().Color = UiStyle.Backdrop;
 
         var panel = Rect(root, "Panel").Place(Anchors.Center, Vector2.Zero, size);

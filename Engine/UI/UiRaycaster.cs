@@ -10,28 +10,29 @@ namespace Rockbore.Engine.UI;
 internal static class UiRaycaster
 {
     /// <summary>The topmost graphic under a screen point (pixels, y up) that catches the pointer.</summary>
-    public static Graphic? Raycast(IReadOnlyList<Canvas> bottomToTop, Vector2 screen)
-    {
-        for (var i = bottomToTop.Count - 1; i >= 0; i--)
-        {
-            var canvas = bottomToTop[i];
-            var point = canvas.ScreenToCanvas(screen);
-            var hit = TopDown(canvas.GameObject, canvas.Rect, honourRaycastBlocking: true,
-                (go, rect) => rect.Contains(point) ? TopmostTarget(go) : null);
-            if (hit != null) return hit;
-        }
-        return null;
-    }
+    public static Graphic? Raycast(IReadOnlyList<Canvas> bottomToTop, Vector2 screen) =>
+        Topmost(bottomToTop, honourRaycastBlocking: true,
+            (canvas, go, rect) => rect.Contains(canvas.ScreenToCanvas(screen)) ? TopmostTarget(go) : null);
 
-    /// <summary>The topmost shown, interactable button whose shortcut is <paramref name="key"/>.</summary>
+    /// <summary>
+    /// The topmost shown, interactable button whose shortcut is <paramref name="key"/>; while a modal window is open,
+    /// only the buttons of the topmost one count, as the pointer cannot reach the others either.
+    /// </summary>
     public static Button? ShortcutTarget(IReadOnlyList<Canvas> bottomToTop, Key key)
     {
+        Button? Matching(GameObject go) => go.GetComponent<Button>() is { } b && b.Shortcut == key && b.IsInteractable() ? b : null;
+        var modal = Topmost(bottomToTop, honourRaycastBlocking: false, (_, go, _) => go.GetComponent<Window>() is { Modal: true } w ? w.GameObject : null);
+        return modal != null
+            ? TopDown(modal, default, honourRaycastBlocking: false, (go, _) => Matching(go))
+            : Topmost(bottomToTop, honourRaycastBlocking: false, (_, go, _) => Matching(go));
+    }
+
+    private static T? Topmost<T>(IReadOnlyList<Canvas> bottomToTop, bool honourRaycastBlocking, Func<Canvas, GameObject, Rect, T?> probe) where T : class
+    {
         for (var i = bottomToTop.Count - 1; i >= 0; i--)
         {
             var canvas = bottomToTop[i];
-            var found = TopDown(canvas.GameObject, canvas.Rect, honourRaycastBlocking: false,
-                (go, _) => go.GetComponent<Button>() is { } b && b.Shortcut == key && b.IsInteractable() ? b : null);
-            if (found != null) return found;
+            if (TopDown(canvas.GameObject, canvas.Rect, honourRaycastBlocking, (go, rect) => probe(canvas, go, rect)) is { } found) return found;
         }
         return null;
     }

@@ -100,6 +100,10 @@ public sealed class UiSystem
     {
         _pointer.Dispatch(Scene.Input, PointerPosition);
         foreach (var key in Scene.Input.KeysPressedThisFrame.ToArray())
-            UiRaycaster.ShortcutTarget(Canvases, key)?.ClickByKey();
+        {
+            if (UiRaycaster.ShortcutTarget(Canvases, key) is not { } button) continue;
+            try { button.ClickByKey(); }
+            catch (Exception e) { Scene.ReportError(e, button); }
+        }
     }
 }

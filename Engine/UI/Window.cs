@@ -7,6 +7,8 @@ namespace Rockbore.Engine.UI;
 public sealed class Window : UiBehaviour
 {
     public UIRect? Panel { get; set; }
+    /// <summary>A modal window dims and blocks what lies beneath it, and only its own shortcuts work while it is open.</summary>
+    public bool Modal { get; set; }
     public Text? Title { get; set; }
     public Button? CloseButton { get; set; }
     /// <summary>Where the window's own controls go: the panel below the title bar.</summary>

@@ -97,6 +97,42 @@ public class ButtonTests
     }
 
     [Fact]
+    public void While_a_modal_window_is_open_only_its_own_shortcuts_work()
+    {
+        var (ui, _, clicks) = OneButton(Key.B);
+        var modal = UiFactory.Window(ui.Canvas, "Settings", "Settings", new Vector2(600, 400), modal: true);
+        ui.Host.Step();
+
+        ui.Host.KeyDown(Key.B);
+        ui.Host.Step();
+        Assert.Empty(clicks);
+        ui.Host.KeyDown(Key.Escape);
+        ui.Host.Step();
+        Assert.False(modal.IsOpen);
+
+        ui.Host.KeyUp(Key.B);
+        ui.Host.Step();
+        ui.Host.KeyDown(Key.B);
+        ui.Host.Step();
+        Assert.Equal(2, clicks.Count);
+    }
+
+    [Fact]
+    public void A_failing_listener_behind_a_shortcut_is_reported_and_the_frame_goes_on()
+    {
+        var ui = new UiFixture();
+        ui.Scene.ThrowOnError = false;
+        var button = UiFactory.Button(ui.Canvas, "Broken", "Broken", Key.B);
+        button.Click.AddListener(() => throw new InvalidOperationException("listener failed"));
+        ui.Host.Step();
+
+        ui.Host.KeyDown(Key.B);
+        ui.Host.Step();
+
+        Assert.Contains(ui.Scene.Log.Entries, e => e.Message.Contains("listener failed"));
+    }
+
+    [Fact]
     public void A_script_clicks_a_button_by_its_object_or_any_part_of_it()
     {
         var (ui, button, clicks) = OneButton();
