@@ -42,13 +42,13 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptAction> actions)
             case ScriptActionKind.KeyDown: input.SetKey(a.Key, true); break;
             case ScriptActionKind.KeyUp: input.SetKey(a.Key, false); break;
             case ScriptActionKind.Press:
-            case ScriptActionKind.Drag: input.SetPointer(scene.Ui.CanvasToScreen(a.Point), true); break;
+            case ScriptActionKind.Drag: input.SetPointer(scene.Ui.CanvasToWindow(a.Point), true); break;
             case ScriptActionKind.Release: input.SetPointer(input.PointerPosition, false); break;
             case ScriptActionKind.Quit: scene.Quit(); break;
             case ScriptActionKind.Click:
                 var target = scene.FindObject(a.Target) ?? throw new CommandLineException($"there is no object named '{a.Target}'.");
                 if (!target.ActiveInHierarchy) throw new CommandLineException($"'{a.Target}' is not shown.");
-                scene.Ui.Click(target);
+                if (!scene.Ui.Click(target)) throw new CommandLineException($"'{a.Target}' cannot be clicked.");
                 break;
             case ScriptActionKind.Call:
                 Call(scene, a);

@@ -1,15 +1,116 @@
+using System.Numerics;
+using Rockbore.Engine.Timing;
+
 namespace Rockbore.Engine.UI;
 
-/// <summary>Routes pointer and keyboard input to the scene's canvases.</summary>
+/// <summary>
+/// The scene's canvases and the routing of pointer and keyboard input to their controls. Screen positions here are
+/// window pixels with the origin at the lower-left and y up; <see cref="ToScreen"/> converts the input's window
+/// positions (y down).
+/// </summary>
 public sealed class UiSystem
 {
-    internal UiSystem(Scene scene) => Scene = scene;
+    /// <summary>Pixels the pointer must move from where it went down before drag events start.</summary>
+    public const float DragThreshold = 5f;
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly PointerRouter _pointer;
+
+    internal UiSystem(Scene scene)
+    {
+        Scene = scene;
+        _pointer = new PointerRouter(this);
+    }
 
     internal Scene Scene { get; }
 
-    internal void DispatchInput() { }
+    /// <summary>Measures text for layout; the desktop renderer installs its font here, tests keep the approximation.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
-    public System.Numerics.Vector2 CanvasToScreen(System.Numerics.Vector2 canvasPoint) => canvasPoint;
+    /// <summary>The enabled canvases in drawing order: by sort order, then by when they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases.OrderBy(c => c.SortOrder).ToList();
 
-    public void Click(GameObject target) { }
+    public Vector2 PointerPosition => ToScreen(Scene.Input.PointerPosition);
+
+    public Vector2 ToScreen(Vector2 windowPosition) => new(windowPosition.X, Scene.ScreenSize.Y - windowPosition.Y);
+
+    /// <summary>Where a point given in canvas units lies in the window (pixels, y down), for scripted pointer input.</summary>
+    public Vector2 CanvasToWindow(Vector2 canvasPoint)
+    {
+        var screen = canvasPoint * Canvas.ScaleFor(Scene.ScreenSize);
+        return new Vector2(screen.X, Scene.ScreenSize.Y - screen.Y);
+    }
+
+    public bool IsPointerOverUi => Raycast(PointerPosition) != null;
+
+    /// <summary>The object under the pointer when this frame's input was dispatched.</summary>
+    public GameObject? HoveredObject => _pointer.Hovered?.GameObject;
+
+    /// <summary>The object the primary pointer went down on, while it is held.</summary>
+    public GameObject? PressedObject => _pointer.PressHit;
+
+    /// <summary>The topmost graphic at a screen position that catches the pointer.</summary>
+    public Graphic? Raycast(Vector2 screenPosition) => UiRaycaster.Raycast(Canvases, screenPosition);
+
+    /// <summary>A wait for a sequence: resumes once the primary pointer is up.</summary>
+    public Wait UntilPointerReleased() => Wait.Until(() => !Scene.Input.PointerDown);
+
+    /// <summary>
+    /// Clicks <paramref name="target"/> as a player would, pressing and releasing over its centre: the click goes to
+    /// its click handler (a button raises its event). False when the object is hidden, nothing on it or above it
+    /// handles clicks, or the control is not interactable.
+    /// </summary>
+    public bool Click(GameObject target)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy) return false;
+        var clickTarget = UiHandlers.Find<IPointerClickHandler>(target);
+        if (clickTarget == null) return false;
+        var control = clickTarget.GetComponent<Selectable>();
+        if (control != null && !control.IsInteractable()) return false;
+
+        var center = target.GetComponent<UIRect>()?.ScreenRect.Center ?? Vector2.Zero;
+        var data = new PointerEventData(center, Vector2.Zero, center);
+        UiHandlers.Send<IPointerDownHandler>(UiHandlers.Find<IPointerDownHandler>(target), h => h.OnPointerDown(data), Scene);
+        UiHandlers.Send<IPointerUpHandler>(UiHandlers.Find<IPointerUpHandler>(target), h => h.OnPointerUp(data), Scene);
+        UiHandlers.Send<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(data), Scene);
+        control?.FlashPressed();
+        return true;
+    }
+
+    /// <summary>Draws every canvas, then the overlay pass.</summary>
+    public void Paint(OverlayPainter painter) => CanvasPainter.Paint(Scene, Canvases, painter);
+
+    internal bool IsHovering(GameObject control)
+    {
+        var hovered = HoveredObject;
+        if (hovered == null || !UiHandlers.IsWithin(hovered, control)) return false;
+        var pressed = PressedObject;
+        return pressed == null || UiHandlers.IsWithin(pressed, control);
+    }
+
+    internal bool IsPressing(GameObject control)
+    {
+        var pressed = PressedObject;
+        var hovered = HoveredObject;
+        return pressed != null && hovered != null && UiHandlers.IsWithin(pressed, control) && UiHandlers.IsWithin(hovered, control);
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Called by the scene once a frame, after input is read and before the physics steps.</summary>
+    internal void DispatchInput()
+    {
+        _pointer.Dispatch(Scene.Input, PointerPosition);
+        foreach (var key in Scene.Input.KeysPressedThisFrame.ToArray())
+        {
+            if (UiRaycaster.ShortcutTarget(Canvases, key) is not { } button) continue;
+            try { button.ClickByKey(); }
+            catch (Exception e) { Scene.ReportError(e, button); }
+        }
+    }
 }

@@ -1,0 +1,9 @@
+namespace Rockbore.Engine.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

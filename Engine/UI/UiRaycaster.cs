@@ -1,0 +1,62 @@
+using System.Numerics;
+using Rockbore.Engine.Input;
+
+namespace Rockbore.Engine.UI;
+
+/// <summary>
+/// Searches the canvases from the top down (higher sort order first; within a canvas later siblings before earlier
+/// ones and children before their parent), the reverse of the drawing order, skipping inactive objects.
+/// </summary>
+internal static class UiRaycaster
+{
+    /// <summary>The topmost graphic under a screen point (pixels, y up) that catches the pointer.</summary>
+    public static Graphic? Raycast(IReadOnlyList<Canvas> bottomToTop, Vector2 screen) =>
+        Topmost(bottomToTop, honourRaycastBlocking: true,
+            (canvas, go, rect) => rect.Contains(canvas.ScreenToCanvas(screen)) ? TopmostTarget(go) : null);
+
+    /// <summary>
+    /// The topmost shown, interactable button whose shortcut is <paramref name="key"/>; while a modal window is open,
+    /// only the buttons of the topmost one count, as the pointer cannot reach the others either.
+    /// </summary>
+    public static Button? ShortcutTarget(IReadOnlyList<Canvas> bottomToTop, Key key)
+    {
+        Button? Matching(GameObject go) => go.GetComponent<Button>() is { } b && b.Shortcut == key && b.IsInteractable() ? b : null;
+        var modal = Topmost(bottomToTop, honourRaycastBlocking: false, (_, go, _) => go.GetComponent<Window>() is { Modal: true } w ? w.GameObject : null);
+        return modal != null
+            ? TopDown(modal, default, honourRaycastBlocking: false, (go, _) => Matching(go))
+            : Topmost(bottomToTop, honourRaycastBlocking: false, (_, go, _) => Matching(go));
+    }
+
+    private static T? Topmost<T>(IReadOnlyList<Canvas> bottomToTop, bool honourRaycastBlocking, Func<Canvas, GameObject, Rect, T?> probe) where T : class
+    {
+        for (var i = bottomToTop.Count - 1; i >= 0; i--)
+        {
+            var canvas = bottomToTop[i];
+            if (TopDown(canvas.GameObject, canvas.Rect, honourRaycastBlocking, (go, rect) => probe(canvas, go, rect)) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static Graphic? TopmostTarget(GameObject go)
+    {
+        var components = go.Components;
+        for (var k = components.Count - 1; k >= 0; k--)
+            if (components[k] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled) return g;
+        return null;
+    }
+
+    private static T? TopDown<T>(GameObject go, Rect parentRect, bool honourRaycastBlocking, Func<GameObject, Rect, T?> probe) where T : class
+    {
+        if (!go.ActiveInHierarchy) return null;
+        if (honourRaycastBlocking && go.GetComponent<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false }) return null;
+        var rect = UIRect.Of(go, parentRect);
+        var children = go.Transform.Children;
+        for (var c = children.Count - 1; c >= 0; c--)
+        {
+            var child = children[c].GameObject;
+            if (child.GetComponent<Canvas>() != null) continue;
+            if (TopDown(child, rect, honourRaycastBlocking, probe) is { } found) return found;
+        }
+        return probe(go, rect);
+    }
+}
