@@ -184,7 +184,7 @@ public class ButtonTests
         Assert.Equal(tints.Disabled, disabled.Tint);
     }
 
-    private static void AssertClose(Rendering.Color expected, Rendering.Color actual)
+    private static void AssertClose(Engine.Rendering.Color expected, Engine.Rendering.Color actual)
     {
         Assert.Equal(expected.R, actual.R, 3);
         Assert.Equal(expected.A, actual.A, 3);

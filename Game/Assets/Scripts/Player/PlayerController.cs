@@ -114,7 +114,7 @@ public sealed class PlayerController : Component, ICollisionEnter, ICollisionSta
                 yield break;
             }
             remaining -= Time.DeltaTime;
-            if (!collision.Collider.IsDestroyed && collision.ContactCount > 0 && !impulseGiven)
+            if (!collision.Collider.IsDestroyed && collision.Contacts.Count > 0 && !impulseGiven)
             {
                 impulseGiven = true;
                 var direction = KnockBackDirection(Transform.Position - collision.GameObject.Transform.Position);
@@ -139,7 +139,7 @@ public sealed class PlayerController : Component, ICollisionEnter, ICollisionSta
         if (effectMining.Count == 0) return;
         var effect = effectMining[indexEffect];
         effect.SetActive(true);
-        if (collision.ContactCount > 0) effect.Transform.Position = collision.GetContact(0);
+        if (collision.Contacts.Count > 0) effect.Transform.Position = collision.Contacts[0];
         if (rotationDrill != null) effect.Transform.Rotation = rotationDrill.Transform.Rotation;
         indexEffect++;
         if (indexEffect > effectMining.Count - 1) indexEffect = 0;
