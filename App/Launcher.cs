@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Text.Json;
+using Rockbore.Engine;
+using Rockbore.Engine.Desktop;
+using Rockbore.Engine.Hosting;
+using Rockbore.Engine.Services;
+using Rockbore.Engine.Storage;
+using Rockbore.Game.Scenes;
+
+namespace Rockbore.App;
+
+/// <summary>Builds the store and the services from the options and runs the chosen host until the game ends.</summary>
+public static class Launcher
+{
+    private const float DefaultHeadlessSeconds = 10f;
+
+    public static int Run(LaunchOptions options, IReadOnlyList<ScriptAction> script)
+    {
+        var dataFolder = DataFolder.Prepare(options.DataDir);
+        var store = SqliteSettingsStore.Open(dataFolder);
+        if (store.Warning != null) Console.Error.WriteLine($"rockbore: {store.Warning}");
+        foreach (var (key, value) in options.Settings)
+        {
+            if (value is int i) store.SetInt(key, i);
+            else store.SetFloat(key, (float)value);
+        }
+        store.Commit();
+
+        using var services = ServiceSet.Desktop(dataFolder, LoadConfig(), LoadLanguages(), new ServiceSwitches(!options.NoVideo, !options.Offline));
+        var seed = options.Seed ?? Environment.TickCount;
+        var player = new InputScriptPlayer(script);
+        var exitCode = options.Headless
+            ? RunHeadless(options, store, services, seed, player)
+            : RunWindow(options, store, services, seed, player);
+        if (options.DumpSettings) Console.WriteLine(Dump(store));
+        store.Dispose();
+        if (player.Failure != null)
+        {
+            Console.Error.WriteLine($"rockbore: {player.Failure}");
+            return 2;
+        }
+        return exitCode;
+    }
+
+    private static int RunHeadless(LaunchOptions options, ISettingsStore store, ServiceSet services, int seed, InputScriptPlayer player)
+    {
+        var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Services = services, Seed = seed, ThrowOnError = false });
+        host.Scene.Log.Echo = entry => Console.Error.WriteLine($"{entry.Level.ToString().ToLowerInvariant()}: {entry.Message}");
+        Load(host.Scene, options.Scene);
+        var frames = host.FramesIn(options.Seconds ?? DefaultHeadlessSeconds);
+        for (var i = 0; i < frames && !host.Scene.QuitRequested && player.Failure == null; i++)
+        {
+            player.BeforeFrame(host.Scene);
+            host.Step();
+        }
+        host.Scene.NotifyApplicationPause(true);
+        return 0;
+    }
+
+    private static int RunWindow(LaunchOptions options, ISettingsStore store, ServiceSet services, int seed, InputScriptPlayer player)
+    {
+        var size = options.WindowSize ?? new System.Numerics.Vector2(1280, 720);
+        var desktop = new DesktopOptions
+        {
+            Width = (int)size.X,
+            Height = (int)size.Y,
+            Fullscreen = options.Fullscreen,
+            ScreenshotPath = options.ScreenshotFile,
+            ScreenshotAfterSeconds = options.ScreenshotAfter,
+        };
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(desktop, DesktopHost.CreateContext(store, services, GameScenes.Registry(), seed));
+        }
+        catch (ArgumentException e)
+        {
+            throw new StartupException(e.Message, e);
+        }
+        var first = true;
+        return host.Run(scene =>
+        {
+            if (first) Load(scene, options.Scene);
+            first = false;
+            player.BeforeFrame(scene);
+        });
+    }
+
+    private static void Load(Scene scene, string? which)
+    {
+        var name = which ?? "0";
+        try
+        {
+            if (int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)) scene.LoadSceneNow(index);
+            else scene.LoadSceneNow(name);
+        }
+        catch (Exception e) when (e is ArgumentException or ContentException)
+        {
+            throw new StartupException(e.Message, e);
+        }
+    }
+
+    private static ServiceConfig LoadConfig()
+    {
+        var path = Path.Combine(ContentFile.Folder, "services.json");
+        try
+        {
+            return ServiceConfig.Load(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            throw new StartupException(e.Message, e);
+        }
+    }
+
+    private static LanguageSet LoadLanguages()
+    {
+        try
+        {
+            return LanguageSet.LoadFolder(Path.Combine(ContentFile.Folder, "Localization"));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            throw new StartupException(e.Message, e);
+        }
+    }
+
+    /// <summary>Every stored key with its type and value, sorted by key, as one JSON object.</summary>
+    private static string Dump(ISettingsStore store)
+    {
+        var entries = store.Snapshot().OrderBy(kv => kv.Key, StringComparer.Ordinal).ToDictionary(
+            kv => kv.Key,
+            kv => (object)(kv.Value switch
+            {
+                int i => new { type = "int", value = (object)i },
+                float f => new { type = "float", value = (object)f },
+                IReadOnlyList<string> l => new { type = "list", value = (object)l },
+                var other => new { type = other.GetType().Name, value = other },
+            }));
+        return JsonSerializer.Serialize(entries, new JsonSerializerOptions { WriteIndented = true });
+    }
+}
