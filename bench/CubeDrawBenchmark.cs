@@ -20,7 +20,7 @@ public sealed class CubeDrawBenchmark : IBenchmark
     private const int Cubes = 2_000;
     // Long enough for the JIT to finish optimising the frame loop.
     private const int WarmUpFrames = 150;
-    private const int MeasuredFrames = 200;
+    private const int MeasuredFrames = 300;
 
     public string Name => "CubeDraw";
     public bool NeedsDisplay => true;
@@ -42,21 +42,21 @@ public sealed class CubeDrawBenchmark : IBenchmark
         host.Scene.LoadSceneNow("cubes");
 
         var frames = 0;
-        var clock = new Stopwatch();
+        var clock = Stopwatch.StartNew();
+        var frameTimes = new List<double>(MeasuredFrames);
         var drawn = default(RenderStats);
         var code = host.Run(scene =>
         {
             frames++;
+            if (frames > WarmUpFrames) frameTimes.Add(clock.Elapsed.TotalMilliseconds);
+            clock.Restart();
             drawn = host.Renderer!.LastFrame;
-            if (frames == WarmUpFrames) clock.Start();
-            if (frames == WarmUpFrames + MeasuredFrames)
-            {
-                clock.Stop();
-                scene.Quit();
-            }
+            if (frames == WarmUpFrames + MeasuredFrames) scene.Quit();
         });
         if (code != 0) throw new InvalidOperationException($"The window for '{measure}' failed (exit code {code}).");
-        return new BenchRow($"{measure} ({drawn.Drawn} drawn, {drawn.Culled} culled, {drawn.DrawCalls} calls)", clock.Elapsed.TotalMilliseconds / MeasuredFrames, "ms/frame");
+        // The median, because other work on a shared machine lands on a few frames and would drag a mean along.
+        frameTimes.Sort();
+        return new BenchRow($"{measure} ({drawn.Drawn} drawn, {drawn.Culled} culled, {drawn.DrawCalls} calls)", frameTimes[frameTimes.Count / 2], "ms/frame (median)");
     }
 
     /// <summary>Half the cubes fill the view in a wall; the other half stand the same way beyond its right edge.</summary>
