@@ -15,7 +15,8 @@ public abstract class Component
     private GameObject? _gameObject;
     private bool _enabled = true;
 
-    internal bool IsCreated;
+    /// <summary>True once the creation hook has run.</summary>
+    public bool IsCreated { get; private set; }
     internal bool IsQueuedForCreation;
     internal bool EnableHookRan;
     internal int RegistrationIndex;

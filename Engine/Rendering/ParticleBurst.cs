@@ -35,6 +35,8 @@ public sealed class ParticleBurst : Component, IUpdate
     /// <summary>Each particle's colour replaces the material's main colour.</summary>
     public Material Material { get; set; } = new(ShaderKind.Glow, name: "particle");
     public bool PlayOnCreate { get; set; }
+    /// <summary>Plays every time the object is shown, for effects that are hidden and shown again from a pool.</summary>
+    public bool PlayOnEnable { get; set; }
     /// <summary>Throws the next burst as soon as the last particle of one has died.</summary>
     public bool Loop { get; set; }
     public bool DestroyObjectWhenFinished { get; set; }
@@ -47,7 +49,11 @@ public sealed class ParticleBurst : Component, IUpdate
         if (PlayOnCreate) Play();
     }
 
-    protected override void OnEnable() => RenderRegistry.Of(Scene).Add(this);
+    protected override void OnEnable()
+    {
+        RenderRegistry.Of(Scene).Add(this);
+        if (PlayOnEnable) Play();
+    }
     protected override void OnDisable() => RenderRegistry.Of(Scene).Remove(this);
 
     /// <summary>Throws <see cref="Count"/> new particles from the object's position, adding to any still alive.</summary>

@@ -1,0 +1,68 @@
+using Rockbore.Engine.Rendering;
+using Rockbore.Engine.UI;
+
+namespace Rockbore.Game.Scenes;
+
+/// <summary>
+/// The shared materials of a game scene. Renderers hold materials by reference, so each look exists once per scene
+/// and everything that shares it is drawn in one batch.
+/// </summary>
+public sealed class Looks
+{
+    public Looks(MineContent mine)
+    {
+        RockHidden = new Material(ShaderKind.Lit, Color.FromHex("#3B3431"), "rock, unexplored")
+        {
+            Detail = SurfaceDetail.Strata, DetailScale = 0.45f, DetailStrength = 0.22f, EdgeShade = 0.35f,
+        };
+        RockRevealed = mine.layers.Select(l => new Material(ShaderKind.Lit, Color.FromHex(l.rock), l.name)
+        {
+            Detail = SurfaceDetail.Strata, DetailScale = 0.55f, DetailStrength = 0.3f, EdgeShade = 0.45f,
+        }).ToArray();
+        Fragments = mine.layers.Select(l => new Material(ShaderKind.Lit, Color.FromHex(l.fragment), l.name + " fragment")
+        {
+            Detail = SurfaceDetail.Noise, DetailScale = 2f, DetailStrength = 0.3f,
+        }).ToArray();
+        Resource = new[] { Glowing(Pictures.BoxColor, "box"), Glowing(Pictures.CircleColor, "circle"), Glowing(Pictures.TriangleColor, "triangle") };
+        ResourceHalo = new[] { Halo(Pictures.BoxColor), Halo(Pictures.CircleColor), Halo(Pictures.TriangleColor) };
+    }
+
+    public Material RockHidden { get; }
+    /// <summary>The revealed look of each layer: warm sandstone, cold slate, dark basalt.</summary>
+    public Material[] RockRevealed { get; }
+    public Material[] Fragments { get; }
+    /// <summary>Box, Circle and Triangle in their own saturated colours.</summary>
+    public Material[] Resource { get; }
+    public Material[] ResourceHalo { get; }
+
+    public Material Wall { get; } = new(ShaderKind.Lit, Color.FromHex("#1C1816"), "mine wall") { Detail = SurfaceDetail.Noise, DetailScale = 1.5f, DetailStrength = 0.25f };
+    public Material Crust { get; } = new(ShaderKind.Lit, Color.FromHex("#7C8A4A"), "surface crust") { Detail = SurfaceDetail.Noise, DetailScale = 2.2f, DetailStrength = 0.35f };
+    public Material Ground { get; } = new(ShaderKind.Lit, Color.FromHex("#A98B62"), "plateau") { Detail = SurfaceDetail.Strata, DetailScale = 0.35f, DetailStrength = 0.25f };
+    public Material Backdrop { get; } = new(ShaderKind.Lit, Color.FromHex("#241E1C"), "back rock") { Detail = SurfaceDetail.Noise, DetailScale = 0.25f, DetailStrength = 0.4f };
+
+    public Material Hull { get; } = new(ShaderKind.Lit, Color.FromHex("#F2B632"), "miner hull");
+    public Material HullDark { get; } = new(ShaderKind.Lit, Color.FromHex("#3A3F47"), "miner trim");
+    public Material Cockpit { get; } = Emissive(new Material(ShaderKind.Lit, Color.FromHex("#6FD3FF"), "cockpit"), new Color(0.1f, 0.35f, 0.5f));
+    public Material Drill { get; } = new(ShaderKind.Lit, Color.FromHex("#C9CED6"), "drill steel");
+    public Material Tether { get; } = new(ShaderKind.Glow, new Color(0.55f, 0.95f, 1f, 0.9f), "tether");
+    public Material Spark { get; } = new(ShaderKind.Glow, new Color(1f, 0.7f, 0.25f), "spark");
+    public Material Dust { get; } = new(ShaderKind.Glow, new Color(0.8f, 0.65f, 0.45f, 0.6f), "dust");
+
+    public Material Metal { get; } = new(ShaderKind.Lit, Color.FromHex("#5B6470"), "metal");
+    public Material MetalLight { get; } = new(ShaderKind.Lit, Color.FromHex("#9AA4B1"), "light metal");
+    public Material Intake { get; } = new(ShaderKind.Glow, new Color(0.35f, 0.95f, 0.75f, 0.9f), "intake glow");
+    public Material IntakeCore { get; } = Emissive(new Material(ShaderKind.Lit, Color.FromHex("#1F6E58"), "intake core"), new Color(0.2f, 0.8f, 0.6f));
+    public Material Glass { get; } = new(ShaderKind.Lit, new Color(0.55f, 0.8f, 1f, 0.35f), "dome glass");
+    public Material Beacon { get; } = new(ShaderKind.Glow, new Color(1f, 0.85f, 0.4f, 0.8f), "beacon");
+
+    private static Material Glowing(Color color, string name) => Emissive(new Material(ShaderKind.Lit, color, name), color * 0.55f);
+
+    private static Material Halo(Color color) => new(ShaderKind.Glow, color.WithAlpha(0.45f), "halo");
+
+    private static Material Emissive(Material m, Color emission)
+    {
+        m.SetColor(Material.EmissionColorName, emission);
+        m.EnableKeyword(Material.EmissionKeyword);
+        return m;
+    }
+}
