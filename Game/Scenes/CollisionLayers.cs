@@ -18,6 +18,8 @@ public static class CollisionLayers
     public const int Walls = 8;
     public const int Buildings = 9;
     public const int Receivers = 10;
+    /// <summary>Zones that only notice the miner (the camera's base area).</summary>
+    public const int Zones = 11;
 
     private static readonly (int, int)[] Meeting =
     {
@@ -27,6 +29,7 @@ public static class CollisionLayers
         (MinerSensor, PickupSensor),
         (PickupSensor, Receivers),
         (Pickups, Pickups),
+        (Zones, Miner),
     };
 
     public static void Configure(PhysicsWorld world)

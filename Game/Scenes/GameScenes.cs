@@ -7,6 +7,11 @@ namespace Rockbore.Game.Scenes;
 public static class GameScenes
 {
     public static SceneRegistry Registry() => new SceneRegistry()
+        .Add(0, MenuPlaceholder.Build)
+        .Add(1, scene => GameScene.Build(scene, 1))
+        .Add(2, scene => GameScene.Build(scene, 2))
+        .Add(3, scene => GameScene.Build(scene, 3))
+        .Add(4, scene => GameScene.Build(scene, 4))
         .Add("gallery", BuildGallery);
 
     private static void BuildGallery(Scene scene)

@@ -24,13 +24,17 @@ public sealed partial class LanguageSet
     /// <summary>English with no texts: every key shows as itself. For runs that load no tables.</summary>
     public static LanguageSet EnglishOnly { get; } = new([new LanguageTable("English", "en", true, new Dictionary<string, string>())]);
 
-    /// <summary>Every <c>*.json</c> file of the folder, one table each.</summary>
-    public static LanguageSet LoadFolder(string folder)
+    /// <summary>
+    /// Every <c>*.json</c> file of the folder, one table each. The table of <paramref name="fallbackCode"/> comes
+    /// first, so it is the language of a player whose own language is not offered; the rest follow by file name.
+    /// </summary>
+    public static LanguageSet LoadFolder(string folder, string fallbackCode = "en")
     {
         if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"The language folder '{folder}' does not exist.");
         var files = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).ToList();
         if (files.Count == 0) throw new InvalidDataException($"The language folder '{folder}' holds no .json table.");
-        return new LanguageSet(files.Select(f => Parse(File.ReadAllText(f), f)).ToList());
+        var tables = files.Select(f => Parse(File.ReadAllText(f), f)).ToList();
+        return new LanguageSet(tables.OrderBy(t => t.Code == fallbackCode ? 0 : 1).ToList());
     }
 
     /// <summary>Reads one table; <paramref name="source"/> names it in error messages.</summary>

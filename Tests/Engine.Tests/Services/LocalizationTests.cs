@@ -98,15 +98,17 @@ public class LocalizationTests
     }
 
     [Fact]
-    public void A_folder_of_tables_loads_in_name_order()
+    public void A_folder_of_tables_loads_with_the_fallback_first_and_the_rest_in_name_order()
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("ru.json"), """{ "language": "Russian", "code": "ru", "texts": { "close": "Закрыть" } }""");
         File.WriteAllText(folder.File("en.json"), """{ "language": "English", "code": "en", "texts": { "close": "Close" } }""");
+        File.WriteAllText(folder.File("de.json"), """{ "language": "German", "code": "de", "texts": { "close": "Schließen" } }""");
 
         var set = LanguageSet.LoadFolder(folder.Path);
 
-        Assert.Equal(new[] { "en", "ru" }, set.Tables.Select(t => t.Code));
+        Assert.Equal(new[] { "en", "de", "ru" }, set.Tables.Select(t => t.Code));
+        Assert.Equal("Close", new TableLocalization(set, null).Text("close"));
         Assert.Equal("Закрыть", new TableLocalization(set, "ru-RU").Text("close"));
         Assert.Throws<DirectoryNotFoundException>(() => LanguageSet.LoadFolder(folder.File("missing")));
     }

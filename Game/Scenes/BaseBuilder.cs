@@ -1,0 +1,116 @@
+using System.Numerics;
+using Rockbore.Engine;
+using Rockbore.Engine.Audio;
+using Rockbore.Engine.Physics;
+using Rockbore.Engine.Rendering;
+
+namespace Rockbore.Game.Scenes;
+
+/// <summary>
+/// The surface above the mine: the rock around it, the glass dome in the middle, the recycling machine to its left
+/// with its intake, and the zone around them in which the camera pulls back to show the whole base.
+/// </summary>
+public static class BaseBuilder
+{
+    public static readonly Vector3 DomePosition = new(0f, 0f, 0.5f);
+    public static readonly Vector3 MachinePosition = new(-10f, 0f, 0f);
+    public const float DomeRadius = 4.5f;
+
+    public static BaseController BuildDome(Scene scene, Looks looks)
+    {
+        var go = scene.CreateObject("Dome");
+        go.Transform.Position = DomePosition;
+        go.AddComponent(new BoxCollider { Size = new Vector2(DomeRadius * 2f, DomeRadius * 0.9f), Center = new Vector2(0f, DomeRadius * 0.45f), Layer = CollisionLayers.Buildings });
+        Props.Mesh(scene, "Plinth", MeshFactory.Cylinder, looks.Metal, new Vector3(0f, 0.25f, 0f), new Vector3(DomeRadius * 2.2f, 0.5f, 4f), go.Transform);
+        Props.Mesh(scene, "Frame", MeshFactory.Dome, looks.MetalLight, new Vector3(0f, 0.45f, 0f), new Vector3(DomeRadius * 2f + 0.2f, DomeRadius + 0.1f, 4.2f), go.Transform);
+        Props.Mesh(scene, "Glass", MeshFactory.Dome, looks.Glass, new Vector3(0f, 0.5f, -0.1f), new Vector3(DomeRadius * 2f, DomeRadius, 4.3f), go.Transform);
+        Props.Mesh(scene, "Core", MeshFactory.Sphere, looks.IntakeCore, new Vector3(0f, 1.6f, 0f), new Vector3(1.4f), go.Transform);
+        Props.Mesh(scene, "Mast", MeshFactory.Cylinder, looks.Metal, new Vector3(0f, DomeRadius + 1.1f, 0f), new Vector3(0.25f, 1.6f, 0.25f), go.Transform);
+        Props.Mesh(scene, "Beacon", MeshFactory.Sphere, looks.Beacon, new Vector3(0f, DomeRadius + 2f, 0f), new Vector3(0.55f), go.Transform)
+            .GameObject.AddComponent(new Spin { DegreesPerSecond = new Vector3(0f, 90f, 0f) });
+        return go.AddComponent<BaseController>();
+    }
+
+    public static RecyclingMachineController BuildMachine(Scene scene, Looks looks, LevelingController wallet, PlayerController miner, Template<TextController> floatingText)
+    {
+        var go = scene.CreateObject("RecyclingMachine");
+        go.Transform.Position = MachinePosition;
+        go.AddComponent(new BoxCollider { Size = new Vector2(3.6f, 3.4f), Center = new Vector2(0f, 1.9f), IsTrigger = true, Layer = CollisionLayers.Receivers });
+        Props.Mesh(scene, "Base", MeshFactory.Cube, looks.Metal, new Vector3(0f, 0.6f, 0f), new Vector3(3.4f, 1.2f, 3f), go.Transform);
+        Props.Mesh(scene, "Hopper", MeshFactory.Cone, looks.MetalLight, new Vector3(0f, 2.2f, 0f), new Vector3(3f, 2f, 2.6f), go.Transform, MathUtil.Euler(180f, 0f, 0f));
+        Props.Mesh(scene, "Chimney", MeshFactory.Cylinder, looks.Metal, new Vector3(1.2f, 2.4f, 0.8f), new Vector3(0.5f, 2.4f, 0.5f), go.Transform);
+        Props.Mesh(scene, "Lamp", MeshFactory.Sphere, looks.Intake, new Vector3(-1.2f, 1.3f, -1.55f), new Vector3(0.35f), go.Transform);
+
+        var textPlace = Props.Empty(scene, "TextPlace", new Vector3(0f, 4.6f, -1f), go.Transform);
+        var machine = go.AddComponent(new RecyclingMachineController
+        {
+            _levelingController = wallet,
+            _playerController = miner,
+            portalEffect = BuildIntake(scene, looks, go.Transform),
+            textTemplate = floatingText,
+            placeSpawnText = textPlace,
+            typeResourcesPriority = new() { TypeResource.Box, TypeResource.Circle, TypeResource.Triangle },
+            audioSourceRecycling = go.AddComponent(new AudioSource { Clip = ClipSynth.Whoosh, Volume = 0.6f }),
+        });
+        return machine;
+    }
+
+    /// <summary>The intake: a ring of light that bursts open, glows while pickups glide in, and closes with a puff.</summary>
+    private static PortalEffectScript BuildIntake(Scene scene, Looks looks, Transform machine)
+    {
+        var root = Props.Empty(scene, "Intake", new Vector3(0f, 3.3f, -0.2f), machine);
+        var open = Burst(scene, looks, root.Transform, "Open", 36, 5f, new Color(0.4f, 1f, 0.8f));
+        var close = Burst(scene, looks, root.Transform, "Close", 20, 2.5f, new Color(0.8f, 1f, 0.9f));
+        var idle = Props.Mesh(scene, "Glow", MeshFactory.Cylinder, looks.Intake, Vector3.Zero, new Vector3(2.4f, 0.15f, 2.4f), root.Transform).GameObject;
+        idle.AddComponent(new Spin { DegreesPerSecond = new Vector3(0f, 120f, 0f) });
+        foreach (var part in new[] { open, close, idle }) part.SetActive(false);
+        return root.AddComponent(new PortalEffectScript { portalOpen = open, portalIdle = idle, portalClose = close, portalLifetime = 3f });
+    }
+
+    private static GameObject Burst(Scene scene, Looks looks, Transform parent, string name, int count, float speed, Color color)
+    {
+        var go = Props.Empty(scene, name, Vector3.Zero, parent);
+        go.AddComponent(new ParticleBurst
+        {
+            Count = count, Speed = speed, SpreadAngle = 80f, Lifetime = 0.8f, Gravity = Vector3.Zero,
+            StartColor = color, EndColor = color.WithAlpha(0f), StartSize = 0.25f, EndSize = 0.02f, Material = looks.Intake, PlayOnEnable = true,
+        });
+        return go;
+    }
+
+    /// <summary>While the miner is in this zone the camera shows the base; it follows the miner again once it leaves.</summary>
+    public static Trigger BuildCameraZone(Scene scene, CameraController camera, PlayerController miner)
+    {
+        var go = scene.CreateObject("BaseZone");
+        go.Transform.Position = new Vector3(-3f, 3.5f, 0f);
+        go.AddComponent(new BoxCollider { Size = new Vector2(22f, 7f), IsTrigger = true, Layer = CollisionLayers.Zones });
+        var zone = go.AddComponent(new Trigger { triggerInstance = miner, enterInvokeTime = 0.2f, exitInvokeTime = 0.1f });
+        zone.enterEvent!.AddListener(() => camera.SetSettingsCamera(true));
+        zone.exitEvent!.AddListener(() => camera.SetSettingsCamera(false));
+        return zone;
+    }
+
+    /// <summary>The rock around the mine's box: solid ground to both sides and below, and the dark back wall behind it.</summary>
+    public static void BuildSurroundings(Scene scene, Looks looks, Vector3 generator, SizeMap size)
+    {
+        const float margin = 2f;
+        var right = generator.X + 2f * MineBuilder.SegmentSize + BlockTemplates.BlockSize * 0.5f + margin;
+        var left = generator.X - MineBuilder.SegmentSize * (size.countResourcesX + 1) - BlockTemplates.BlockSize * 2.5f - margin;
+        var bottom = generator.Y - MineBuilder.SegmentSize * size.countResourcesY - margin;
+        const float far = 160f;
+        Slab(scene, looks.Ground, "GroundRight", new Vector2(right, bottom - 20f), new Vector2(right + far, 0f));
+        Slab(scene, looks.Ground, "GroundLeft", new Vector2(left - far, bottom - 20f), new Vector2(left, 0f));
+        Slab(scene, looks.Ground, "GroundBelow", new Vector2(left, bottom - 20f), new Vector2(right, bottom));
+        Props.Mesh(scene, "BackRock", MeshFactory.Cube, looks.Backdrop, new Vector3((left + right) / 2f, bottom / 2f, 3.2f), new Vector3(right - left, -bottom, 1f));
+        Props.Mesh(scene, "Grass", MeshFactory.Cube, looks.Crust, new Vector3(0f, -0.1f, 2.6f), new Vector3(2f * far + right - left, 0.4f, 0.6f));
+    }
+
+    private static void Slab(Scene scene, Material look, string name, Vector2 min, Vector2 max)
+    {
+        var size = max - min;
+        var slab = Props.Mesh(scene, name, MeshFactory.Cube, look, new Vector3((min + max) / 2f, 0f), new Vector3(size, BlockSize3D));
+        slab.GameObject.AddComponent(new BoxCollider { Size = Vector2.One, Layer = CollisionLayers.Walls });
+    }
+
+    private const float BlockSize3D = 3.4f;
+}

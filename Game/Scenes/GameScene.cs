@@ -1,0 +1,149 @@
+using System.Numerics;
+using Rockbore.Engine;
+using Rockbore.Engine.Animation;
+using Rockbore.Engine.Audio;
+using Rockbore.Engine.Rendering;
+using Rockbore.Engine.Services;
+using Rockbore.Engine.UI;
+
+namespace Rockbore.Game.Scenes;
+
+/// <summary>
+/// A game scene (1 and 2 the story chapters, 3 and 4 the survival environments): the surface with the dome and the
+/// recycling machine, the mine below, the miner beside the dome, the HUD, and the flow that runs the loading
+/// screen, which lets the generator lay the mine out behind it.
+/// </summary>
+public static class GameScene
+{
+    public static readonly Vector3 MinerStart = new(9f, 1.3f, 0f);
+    private const float LoadingSeconds = 3f;
+
+    public static void Build(Scene scene, int index)
+    {
+        CollisionLayers.Configure(scene.Physics);
+        var content = ContentFile.Load<MineContent>("mine.json");
+        var looks = new Looks(content);
+        SetMood(scene.Environment, index);
+
+        var tutorial = scene.CreateObject("Tutorial").AddComponent<TutorialController>();
+        var waves = scene.CreateObject("Waves").AddComponent<SpawnEnemyController>();
+        waves.Enabled = false;
+        var portal = scene.CreateObject("Portal").AddComponent<PortalController>();
+
+        var pickups = new PickupTemplates(scene, looks);
+        var blocks = new BlockTemplates(content, looks, pickups);
+        var generator = MineBuilder.Build(scene, content, blocks);
+        var size = content.sizeMaps[Math.Clamp(scene.Settings.GetInt("IndexSizeMap"), 0, content.sizeMaps.Count - 1)];
+        BaseBuilder.BuildSurroundings(scene, looks, generator.Transform.Position, size);
+
+        var miner = MinerBuilder.Build(scene, looks, MinerStart);
+        miner._tutorialController = tutorial;
+        miner._portalController = portal;
+        var camera = BuildCamera(scene, miner);
+
+        var dome = BaseBuilder.BuildDome(scene, looks);
+        var wallet = scene.CreateObject("Wallet").AddComponent(new LevelingController
+        {
+            _resourceControllers = pickups.Prototypes,
+            _tutorialController = tutorial,
+            _spawnEnemyController = waves,
+        });
+        BaseBuilder.BuildMachine(scene, looks, wallet, miner, HudBuilder.FloatingText());
+        BaseBuilder.BuildCameraZone(scene, camera, miner);
+
+        var hud = HudBuilder.Build(scene, camera.GetComponent<Camera>()!, wallet, miner);
+        var movement = miner.GetComponent<MovementPlayer>()!;
+        hud.Joystick.JoystickValue!.AddListener(movement.GetMovementVector);
+
+        BuildFlow(scene, hud, dome, wallet, tutorial);
+        if (scene.FindIncludingInactive<SponsorBreakView>() == null)
+            scene.KeepAcrossLoad(scene.CreateObject("SponsorBreak").AddComponent<SponsorBreakView>().GameObject);
+    }
+
+    /// <summary>Each environment has its own air: dusky blue for the chapters, rust and green for the survival maps.</summary>
+    private static void SetMood(EnvironmentLook env, int index)
+    {
+        var (fog, ambient) = index switch
+        {
+            3 => (Color.FromHex("#2A1A14"), new Color(0.42f, 0.34f, 0.3f)),
+            4 => (Color.FromHex("#13221C"), new Color(0.3f, 0.4f, 0.36f)),
+            _ => (Color.FromHex("#141C2B"), new Color(0.36f, 0.36f, 0.44f)),
+        };
+        env.AmbientColor = ambient;
+        env.ShadowColor = new Color(0.1f, 0.08f, 0.18f);
+        env.FogColor = fog;
+        env.BackgroundColor = fog;
+        env.FogEnabled = true;
+        env.FogStart = 40f;
+        env.FogEnd = 110f;
+        env.ReflectionIntensity = 0.3f;
+    }
+
+    private static CameraController BuildCamera(Scene scene, PlayerController miner)
+    {
+        var go = scene.CreateObject("Camera");
+        var baseView = new Vector3(-3f, 7f, -44f);
+        go.Transform.SetPositionAndRotation(baseView, MathUtil.Euler(6f, 0f, 0f));
+        go.AddComponent(new Camera { FieldOfView = 50f });
+        go.AddComponent<CameraShakeApplier>();
+        var controller = go.AddComponent(new CameraController
+        {
+            speedCamera = 4f,
+            targetPlayer = miner.GameObject,
+            baseOffsetCamera = baseView,
+            waveOffsetCamera = new Vector3(-3f, 10f, -52f),
+            playerOffsetCamera = new Vector3(0f, 3f, -30f),
+        });
+
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.Rotation = MathUtil.Euler(35f, 25f, 0f);
+        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.94f, 0.84f), Intensity = 1.05f });
+        return controller;
+    }
+
+    private static void BuildFlow(Scene scene, HudBuilder.Hud hud, BaseController dome, LevelingController wallet, TutorialController tutorial)
+    {
+        var go = scene.CreateObject("Flow");
+        var (loadingScreen, picture, bar) = HudBuilder.BuildLoadingScreen(scene);
+        var loading = go.AddComponent(new AnimationPlayer());
+        var rewards = go.AddComponent(new RewardController { popUpInternet = HudBuilder.BuildNoInternet(scene) });
+        var inter = go.AddComponent<InterController>();
+        rewards._interController = inter;
+        var flow = go.AddComponent(new UIController
+        {
+            _baseController = dome,
+            _levelingController = wallet,
+            _interController = inter,
+            _rewardController = rewards,
+            loadingScreen = loadingScreen,
+            loadingAnimation = loading,
+            loadingScreenImage = picture,
+            spritesLoadingScreen = Pictures.Resources.ToList(),
+            audioSourceClick = Sound(go, ClipSynth.Click),
+            audioSourceUnlock = Sound(go, ClipSynth.Unlock),
+            audioSourceCountNumber = Sound(go, ClipSynth.Tick),
+            _pauseController = go.AddComponent(new PauseController { pauseText = hud.PauseText }),
+            _tutorialController = tutorial,
+        });
+        var clip = new AnimationClip("Loading", LoadingSeconds) { Sampler = t => bar.Value = t };
+        clip.AddEvent(0.1f, flow.EnableGenerateSegment);
+        clip.AddEvent(LoadingSeconds, flow.EndLoading);
+        loading.AddClip(clip);
+
+        var sound = new SoundControllerButton();
+        var vibration = new VibrationController();
+        flow._soundControllerButton = sound;
+        flow._vibrationController = vibration;
+        flow.settingsWindow = HudBuilder.BuildSettingsWindow(scene, flow, sound, vibration);
+        hud.SettingsButton.Click.AddListener(flow.PlaySoundClick);
+        hud.SettingsButton.Click.AddListener(flow.OpenSettings);
+
+        go.AddComponent<AdsTimer>();
+        go.AddComponent<ADSInitialization>();
+        go.AddComponent<AnalyticsInitialization>();
+        go.AddComponent<PushNotificationController>();
+        go.AddComponent(new LoadingHandOver { _uiController = flow });
+    }
+
+    private static AudioSource Sound(GameObject go, AudioClip clip) => go.AddComponent(new AudioSource { Clip = clip, Volume = 0.6f });
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Rockbore.Engine;
+using Rockbore.Engine.Input;
+using Rockbore.Engine.Rendering;
+using Rockbore.Engine.UI;
+
+namespace Rockbore.Game.Scenes;
+
+/// <summary>
+/// The game scene's screen furniture: the joystick area under everything, the wallet at the top left, the drop and
+/// settings buttons, the floating numbers, the settings window and the loading screen.
+/// </summary>
+public static class HudBuilder
+{
+    public sealed record Hud(Canvas Canvas, TouchDynamicJoystick Joystick, Button DropButton, Button SettingsButton, GameObject PauseText);
+
+    public static Hud Build(Scene scene, Camera camera, LevelingController wallet, PlayerController miner)
+    {
+        var canvas = UiFactory.Canvas(scene, "Hud");
+        var joystick = BuildJoystick(canvas, camera);
+        BuildWallet(canvas, wallet);
+
+        var drop = UiFactory.Button(canvas, "DropButton", scene.Services.Localization.Text("drop"), Key.Space, ButtonLook.Primary);
+        drop.Rect.Place(Anchors.BottomRight, new Vector2(-60, 60), new Vector2(260, 96));
+        drop.Rect.Pivot = new Vector2(1, 0);
+        drop.Label!.GameObject.AddComponent(new LocalizedText { key = "drop" });
+        drop.Click.AddListener(() => miner.DropResource(true));
+        drop.GameObject.SetActive(false);
+        miner.dropResourceButton = drop.GameObject;
+
+        var settings = UiFactory.IconButton(canvas, "SettingsButton", Pictures.Gear, Key.Escape);
+        settings.Rect.Place(Anchors.TopRight, new Vector2(-40, -40), new Vector2(96, 96));
+        settings.Rect.Pivot = new Vector2(1, 1);
+
+        var pause = UiFactory.Text(canvas, "PauseText", "", UiStyle.TitleTextSize, TextAlignment.Center);
+        pause.Rect.Place(Anchors.Top, new Vector2(0, -200), new Vector2(600, 80));
+        pause.Bold = true;
+        pause.Shadow = true;
+        pause.GameObject.AddComponent(new LocalizedText { key = "pause" });
+        pause.GameObject.SetActive(false);
+        return new Hud(canvas, joystick, drop, settings, pause.GameObject);
+    }
+
+    /// <summary>The whole screen is the joystick's area; the ring appears where it is pressed.</summary>
+    private static TouchDynamicJoystick BuildJoystick(Canvas canvas, Camera camera)
+    {
+        var area = UiFactory.Image(canvas, "JoystickArea", Pictures.Square, Color.White.WithAlpha(0f));
+        area.Rect.AnchorMin = area.Rect.AnchorMax = Anchors.BottomLeft;
+        area.Rect.Pivot = Vector2.Zero;
+        area.Rect.SizeDelta = new Vector2(8000, 8000);
+        var ring = UiFactory.Image(canvas, "JoystickRing", Pictures.Ring, Color.White.WithAlpha(0.55f));
+        ring.RaycastTarget = false;
+        ring.Rect.Place(Anchors.BottomLeft, Vector2.Zero, new Vector2(300, 300));
+        ring.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        var joystick = area.GameObject.AddComponent(new TouchDynamicJoystick
+        {
+            TargetCamera = camera,
+            MaxRange = 130f,
+            JoystickKnobImage = Pictures.Knob with { Color = UiStyle.Accent },
+            JoystickBackImage = ring.Rect,
+            canvas = canvas,
+            knobSize = new Vector2(120, 120),
+        });
+        // The knob is made at the joystick's lower-left corner, which follows the press.
+        return joystick;
+    }
+
+    private static void BuildWallet(Canvas canvas, LevelingController wallet)
+    {
+        var panel = UiFactory.Panel(canvas, "Wallet");
+        panel.Rect.Place(Anchors.TopLeft, new Vector2(40, -40), new Vector2(560, 110));
+        panel.Rect.Pivot = new Vector2(0, 1);
+        var lists = new[] { wallet.boxResourceCountText, wallet.circleResourceCountText, wallet.triangleResourceCountText };
+        var names = new[] { nameof(TypeResource.Box), nameof(TypeResource.Circle), nameof(TypeResource.Triangle) };
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = UiFactory.Rect(panel, names[i] + "Count");
+            slot.Place(Anchors.Left, new Vector2(30 + i * 180, 0), new Vector2(160, 80));
+            slot.Pivot = new Vector2(0, 0.5f);
+            var icon = UiFactory.Icon(slot, "Icon", Pictures.Resources[i]);
+            icon.Rect.Place(Anchors.Left, new Vector2(0, 0), new Vector2(58, 58));
+            icon.Rect.Pivot = new Vector2(0, 0.5f);
+            var count = UiFactory.Text(slot, "Count", "0", 44f, TextAlignment.Left);
+            count.Rect.Stretch(left: 72);
+            count.Bold = true;
+            lists[i].Add(count);
+        }
+    }
+
+    /// <summary>A "+N" with the kind's icon over the machine, pinned to its point in the world as it rises.</summary>
+    public static Template<TextController> FloatingText() => new("FloatingText", scene =>
+    {
+        var root = scene.CreateObject("FloatingText");
+        var canvas = UiFactory.Canvas(scene, "FloatingTextCanvas", sortOrder: 5);
+        canvas.Transform.SetParent(root.Transform);
+        var label = UiFactory.Text(canvas, "Label", "", 60f, TextAlignment.Center);
+        label.Rect.Place(Anchors.BottomLeft, Vector2.Zero, new Vector2(320, 90));
+        label.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        label.Bold = true;
+        label.Shadow = true;
+        label.Wrap = false;
+        label.GameObject.AddComponent(new WorldPin { Target = root.Transform });
+        var group = canvas.GameObject.AddComponent<CanvasGroup>();
+        root.AddComponent(new FloatingRise { group = group });
+        return root.AddComponent(new TextController
+        {
+            textChange = label,
+            spriteAssetList = Pictures.Resources.Select(p => new IconSet(p)).ToList(),
+        });
+    });
+
+    public static GameObject BuildSettingsWindow(Scene scene, UIController flow, SoundControllerButton sound, VibrationController vibration)
+    {
+        sound._uiController = flow;
+        var canvas = UiFactory.Canvas(scene, "SettingsCanvas", sortOrder: 10);
+        var window = UiFactory.Window(canvas, "SettingsWindow", scene.Services.Localization.Text("settings"), new Vector2(720, 640));
+        window.Title!.GameObject.AddComponent(new LocalizedText { key = "settings" });
+        window.CloseButton!.Click.AddListener(flow.CloseSettings);
+        var content = window.Content!;
+
+        sound.soundMark = Toggle(content, "Sound", "sound", 0, sound);
+        vibration.vibrationMark = Toggle(content, "Vibration", "vibration", 1, vibration);
+
+        var language = UiFactory.Button(content, "Language", "", Key.L);
+        Row(language.Rect, 2);
+        language.Label!.GameObject.AddComponent(new LocalizedText { key = "language" });
+        language.Label.Rect.Stretch(left: 20, right: 170);
+        language.Click.AddListener(flow.ChangeLanguage);
+        language.Click.AddListener(flow.PlaySoundClick);
+        foreach (var (name, code) in new[] { ("English", "en"), ("Russian", "ru"), ("German", "de") })
+        {
+            var mark = UiFactory.Text(language, "Mark_" + code, code.ToUpperInvariant(), UiStyle.BodyTextSize, TextAlignment.Right);
+            mark.Rect.Stretch(right: 90);
+            mark.Color = UiStyle.Accent;
+            mark.Bold = true;
+            flow.languages.Add(mark.GameObject);
+            flow.languagesName.Add(name);
+        }
+
+        var menu = UiFactory.Button(content, "ReturnToMenu", "", Key.M);
+        Row(menu.Rect, 3);
+        menu.Label!.GameObject.AddComponent(new LocalizedText { key = "return_to_menu" });
+        menu.Click.AddListener(flow.PlaySoundClick);
+        menu.Click.AddListener(flow.ReturnMainMenu);
+
+        window.GameObject.SetActive(false);
+        return window.GameObject;
+    }
+
+    /// <summary>A row that switches a setting: the whole row takes the click, a tick shows it is on. Returns the tick.</summary>
+    private static GameObject Toggle(UIRect content, string name, string key, int row, Component switcher)
+    {
+        var body = UiFactory.Image(content, name, Pictures.ControlBody, UiStyle.Control);
+        Row(body.Rect, row);
+        body.GameObject.AddComponent(switcher);
+        var label = UiFactory.Text(body, "Label", "", UiStyle.BodyTextSize, TextAlignment.Left);
+        label.Rect.Stretch(left: 24);
+        label.Bold = true;
+        label.GameObject.AddComponent(new LocalizedText { key = key });
+        var box = UiFactory.Image(body, "Box", Pictures.ControlBody, UiStyle.PanelRaised);
+        box.RaycastTarget = false;
+        box.Rect.Place(Anchors.Right, new Vector2(-24, 0), new Vector2(56, 56));
+        box.Rect.Pivot = new Vector2(1, 0.5f);
+        var tick = UiFactory.Icon(box, "Mark", Pictures.Check with { Color = UiStyle.Accent });
+        tick.Rect.Stretch(left: 8, bottom: 8, right: 8, top: 8);
+        return tick.GameObject;
+    }
+
+    private static void Row(UIRect rect, int row)
+    {
+        rect.Place(Anchors.Top, new Vector2(0, -20 - row * 104), new Vector2(600, 88));
+        rect.Pivot = new Vector2(0.5f, 1);
+    }
+
+    /// <summary>The loading screen: the game's name, one of the loading pictures and a bar that fills as the mine is laid out.</summary>
+    public static (GameObject Screen, Image Picture, Slider Bar) BuildLoadingScreen(Scene scene)
+    {
+        var canvas = UiFactory.Canvas(scene, "LoadingCanvas", sortOrder: 20);
+        var screen = UiFactory.Image(canvas, "LoadingScreen", Pictures.Square, Color.FromHex("#0E1218"));
+        screen.Rect.Stretch();
+        var picture = UiFactory.Image(screen, "LoadingPicture", Pictures.Box, Color.White);
+        picture.RaycastTarget = false;
+        picture.PreserveAspect = true;
+        picture.Rect.Place(Anchors.Center, new Vector2(0, 120), new Vector2(220, 220));
+        var title = UiFactory.Text(screen, "Title", "ROCKBORE", 96f, TextAlignment.Center);
+        title.Rect.Place(Anchors.Center, new Vector2(0, -60), new Vector2(1000, 120));
+        title.Bold = true;
+        var loading = UiFactory.Text(screen, "Loading", "", UiStyle.BodyTextSize, TextAlignment.Center);
+        loading.Rect.Place(Anchors.Center, new Vector2(0, -150), new Vector2(600, 50));
+        loading.Color = UiStyle.TextSecondary;
+        loading.GameObject.AddComponent(new LocalizedText { key = "loading" });
+        var bar = UiFactory.Slider(screen, "Progress", 0f, 1f, 0f, interactive: false, fill: UiStyle.Accent);
+        bar.Rect.Place(Anchors.Center, new Vector2(0, -220), new Vector2(640, 24));
+        screen.GameObject.SetActive(false);
+        return (screen.GameObject, picture, bar);
+    }
+
+    /// <summary>The short notice shown when a video is asked for without a connection.</summary>
+    public static GameObject BuildNoInternet(Scene scene)
+    {
+        var canvas = UiFactory.Canvas(scene, "NoticeCanvas", sortOrder: 30);
+        var panel = UiFactory.Panel(canvas, "NoInternet");
+        panel.Rect.Place(Anchors.Center, Vector2.Zero, new Vector2(640, 120));
+        var text = UiFactory.Text(panel, "Text", "", UiStyle.BodyTextSize, TextAlignment.Center);
+        text.Bold = true;
+        text.GameObject.AddComponent(new LocalizedText { key = "no_internet" });
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Rockbore.Engine;
+using Rockbore.Engine.Animation;
+using Rockbore.Engine.Audio;
+using Rockbore.Engine.Physics;
+using Rockbore.Engine.Rendering;
+
+namespace Rockbore.Game.Scenes;
+
+/// <summary>
+/// The four block templates of the mine, indexed by kind (Box, Circle, Triangle, then the plain block), and the
+/// breaking model each of them shows from its first hit: a 4 by 4 grid of fragments that breaks off in four stages,
+/// the outer ring first and the core, with the resource's gem, last.
+/// </summary>
+public sealed class BlockTemplates
+{
+    public const float BlockSize = 3f;
+    /// <summary>Where the breaking model's pivot sits from the block's centre; its fragments are laid out around the opposite offset.</summary>
+    private static readonly Vector3 BreakingPivot = new(-1.3132f, -1.3117f, -0.565f);
+    private const int Grid = 4;
+
+    private readonly MineContent _content;
+    private readonly Looks _looks;
+    private readonly PickupTemplates _pickups;
+
+    public BlockTemplates(MineContent content, Looks looks, PickupTemplates pickups)
+    {
+        _content = content;
+        _looks = looks;
+        _pickups = pickups;
+        Blocks = new[] { TypeResource.Box, TypeResource.Circle, TypeResource.Triangle, TypeResource.Regular }
+            .Select(kind => new Template<ResourceBlockController>($"{kind}Block", scene => BuildBlock(scene, kind)))
+            .ToArray();
+    }
+
+    public Template<ResourceBlockController>[] Blocks { get; }
+
+    private ResourceBlockController BuildBlock(Scene scene, TypeResource kind)
+    {
+        var isRegular = kind == TypeResource.Regular;
+        var go = scene.CreateObject($"{kind}Block");
+        go.AddComponent(new BoxCollider { Size = new Vector2(BlockSize), Layer = CollisionLayers.Blocks });
+        // A little larger than the block, so that it overlaps the blocks beside it and no further.
+        go.AddComponent(new BoxCollider { Size = new Vector2(BlockSize * 1.1f), IsTrigger = true, Layer = CollisionLayers.BlockSensor });
+        var sound = go.AddComponent(new AudioSource { Clip = ClipSynth.Break, Volume = 0.7f });
+
+        var model = Props.Mesh(scene, "Model", MeshFactory.Cube, _looks.RockHidden, Vector3.Zero, new Vector3(BlockSize - 0.04f), go.Transform);
+        GameObject? gem = null;
+        var pickups = new List<Rigidbody>();
+        if (!isRegular)
+        {
+            gem = BuildGem(scene, kind, model.Transform);
+            var count = _content.maximumCountDrop[kind.ToString()];
+            for (var i = 0; i < count; i++) pickups.Add(_pickups.BuildHidden(scene, kind, go.Transform).GetComponent<Rigidbody>()!);
+        }
+
+        var healthBonus = isRegular ? 0 : _content.resourceHealthBonus;
+        return go.AddComponent(new ResourceBlockController
+        {
+            typeResource = kind,
+            isRegularResource = isRegular,
+            resourceModel = model.GameObject,
+            dropResource = gem,
+            meshRenderer = model,
+            materialResourceBlock = _looks.RockRevealed,
+            materialResourceFake = _looks.Fragments,
+            healthResource = _content.layers.Select(l => l.health + healthBonus).ToArray(),
+            dropResourceItems = pickups,
+            maximumCountDrop = pickups.Count,
+            effectDestroy = BuildBreakEffect(scene, go.Transform),
+            resourceAnimationController = new Template<ResourceAnimationController>($"{kind}BreakingModel", s => BuildBreakingModel(s, kind)),
+            wallUp = BuildWall(scene, go.Transform, "WallUp", new Vector3(0f, 1.5f, -0.2f), new Vector2(3.2f, 0.35f), _looks.Crust, solid: false),
+            wallDown = BuildWall(scene, go.Transform, "WallDown", new Vector3(0f, -1.85f, 0f), new Vector2(3.7f, 0.7f), _looks.Wall, solid: true),
+            wallLeft = BuildWall(scene, go.Transform, "WallLeft", new Vector3(-1.85f, 0f, 0f), new Vector2(0.7f, 3.7f), _looks.Wall, solid: true),
+            wallRight = BuildWall(scene, go.Transform, "WallRight", new Vector3(1.85f, 0f, 0f), new Vector2(0.7f, 3.7f), _looks.Wall, solid: true),
+            audioSourceDestroy = sound,
+        });
+    }
+
+    /// <summary>The resource showing through the rock face once the block is revealed.</summary>
+    private GameObject BuildGem(Scene scene, TypeResource kind, Transform model)
+    {
+        var gem = Props.Empty(scene, "Gem", new Vector3(0f, 0f, -0.5f), model);
+        // The model is scaled to the block, so the gem's sizes are fractions of it.
+        Props.Mesh(scene, "Stone", GemMesh(kind), _looks.Resource[(int)kind], Vector3.Zero, new Vector3(0.36f), gem.Transform, MathUtil.Euler(15f, 30f, 10f));
+        Props.Mesh(scene, "Glow", MeshFactory.Sphere, _looks.ResourceHalo[(int)kind], new Vector3(0f, 0f, -0.05f), new Vector3(0.62f, 0.62f, 0.2f), gem.Transform);
+        gem.SetActive(false);
+        return gem;
+    }
+
+    private static Mesh GemMesh(TypeResource kind) => kind switch
+    {
+        TypeResource.Box => MeshFactory.Cube,
+        TypeResource.Circle => MeshFactory.Sphere,
+        _ => MeshFactory.Pyramid,
+    };
+
+    private GameObject BuildWall(Scene scene, Transform block, string name, Vector3 position, Vector2 size, Material look, bool solid)
+    {
+        var wall = Props.Mesh(scene, name, MeshFactory.Cube, look, position, new Vector3(size.X, size.Y, BlockSize + 0.4f), block).GameObject;
+        // The outer faces hold the miner and the pickups in; the surface's crust is only seen. The volume takes the wall's scale.
+        if (solid) wall.AddComponent(new BoxCollider { Size = Vector2.One, Layer = CollisionLayers.Walls });
+        wall.SetActive(false);
+        return wall;
+    }
+
+    private GameObject BuildBreakEffect(Scene scene, Transform block)
+    {
+        var effect = Props.Empty(scene, "BreakEffect", new Vector3(0f, 0f, -1.6f), block);
+        effect.AddComponent(new ParticleBurst
+        {
+            Count = 26, Speed = 6f, SpreadAngle = 180f, Lifetime = 0.9f, Gravity = new Vector3(0f, -12f, 0f),
+            StartColor = new Color(0.85f, 0.72f, 0.55f), EndColor = new Color(0.5f, 0.4f, 0.3f, 0f),
+            StartSize = 0.35f, EndSize = 0.05f, Material = _looks.Dust, PlayOnEnable = true,
+        });
+        effect.AddComponent(new DestroyEffects { duration = 1.2f });
+        effect.SetActive(false);
+        return effect;
+    }
+
+    private ResourceAnimationController BuildBreakingModel(Scene scene, TypeResource kind)
+    {
+        var go = scene.CreateObject($"{kind}BreakingModel");
+        var stages = new List<StageResource> { new(), new(), new(), new() };
+        var renderers = new List<MeshRenderer>();
+        var piece = BlockSize / Grid;
+        for (var col = 0; col < Grid; col++)
+            for (var row = 0; row < Grid; row++)
+            {
+                var centre = new Vector3((col - (Grid - 1) / 2f) * piece, (row - (Grid - 1) / 2f) * piece, 0f) - BreakingPivot;
+                var fragment = BuildFragment(scene, go.Transform, centre, piece);
+                renderers.Add(fragment.GetComponent<MeshRenderer>()!);
+                stages[StageOf(col, row)].resources.Add(fragment);
+            }
+        if (kind != TypeResource.Regular)
+        {
+            var gem = BuildFragment(scene, go.Transform, new Vector3(0f, 0f, -1.6f) - BreakingPivot, 1.05f, GemMesh(kind), _looks.Resource[(int)kind]);
+            stages[^1].resources.Add(gem);
+        }
+        return go.AddComponent(new ResourceAnimationController { stageResources = stages, meshRenderersFakeResource = renderers });
+    }
+
+    /// <summary>The outer ring falls in two halves (alternating pieces), then half of the core, then the rest.</summary>
+    private static int StageOf(int col, int row)
+    {
+        var outer = col == 0 || row == 0 || col == Grid - 1 || row == Grid - 1;
+        return outer ? (col + row) % 2 : 2 + (col + row) % 2;
+    }
+
+    private DestroyResource BuildFragment(Scene scene, Transform model, Vector3 position, float size, Mesh? mesh = null, Material? look = null)
+    {
+        var renderer = Props.Mesh(scene, "Fragment", mesh ?? MeshFactory.Cube, look ?? _looks.RockHidden, position, new Vector3(size * 0.97f, size * 0.97f, BlockSize * 0.9f), model);
+        var go = renderer.GameObject;
+        if (mesh != null) go.Transform.LocalScale = new Vector3(size);
+        go.AddComponent(new Rigidbody { IsKinematic = true, Mass = 0.2f, GravityScale = 0.6f });
+        go.AddComponent(new CircleCollider { Radius = size * 0.3f, Layer = CollisionLayers.Debris });
+        var baseScale = go.Transform.LocalScale;
+        var shrink = new AnimationClip("Shrink", 2f) { Sampler = t => go.Transform.LocalScale = baseScale * (1f - t) };
+        go.AddComponent(new AnimationPlayer()).AddClip(shrink);
+        return go.AddComponent<DestroyResource>();
+    }
+}
