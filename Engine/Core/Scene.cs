@@ -310,11 +310,24 @@ public sealed class Scene
                 var o = ExecutionOrderAttribute.Of(a.GetType()).CompareTo(ExecutionOrderAttribute.Of(b.GetType()));
                 return o != 0 ? o : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
             });
+            // The whole batch is findable before the first of its hooks runs, so a creation hook can look up a
+            // component that was made beside it.
+            var ready = new List<Component>(batch.Length);
             foreach (var c in batch)
             {
                 c.IsQueuedForCreation = false;
                 if (c.IsCreated || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
                 _liveComponents.Add(c);
+                ready.Add(c);
+            }
+            foreach (var c in ready)
+            {
+                if (c.IsDestroyed || !c.IsActiveAndEnabled)
+                {
+                    // Switched off or removed by an earlier hook of the batch: it is queued again when it comes back.
+                    _liveComponents.Remove(c);
+                    continue;
+                }
                 Register(c);
                 Guard(c, c.RunEnableHook);
                 if (c.IsDestroyed) continue;

@@ -22,6 +22,41 @@ public class LifecycleTests
         Assert.Equal(new Vector3(1, 2, 3), probe.Transform.Position);
     }
 
+    private sealed class Seeker : Component
+    {
+        public Probe? Found;
+        public bool FoundSwitchedOff;
+        public Probe? SwitchOff;
+        protected override void OnCreate()
+        {
+            if (SwitchOff != null) SwitchOff.GameObject.SetActive(false);
+            Found = Find<Probe>();
+            FoundSwitchedOff = Found != null && !Found.IsActiveAndEnabled;
+        }
+    }
+
+    [Fact]
+    public void A_creation_hook_finds_a_component_made_after_it_in_the_same_build_but_not_one_an_earlier_hook_switched_off()
+    {
+        var host = new HeadlessHost();
+        var seeker = host.Scene.CreateObject("seeker").AddComponent<Seeker>();
+        var probe = host.Scene.CreateObject("probe").AddComponent<Probe>();
+        host.Step();
+        Assert.Same(probe, seeker.Found);
+
+        var host2 = new HeadlessHost();
+        var second = host2.Scene.CreateObject("seeker").AddComponent<Seeker>();
+        var hidden = host2.Scene.CreateObject("probe").AddComponent<Probe>();
+        second.SwitchOff = hidden;
+        host2.Step();
+        Assert.Null(second.Found);
+        Assert.Empty(hidden.Calls);
+        hidden.GameObject.SetActive(true);
+        host2.Step();
+        Assert.Equal(1, hidden.Count("create"));
+        Assert.Single(host2.Scene.FindAll<Probe>());
+    }
+
     [Fact]
     public void A_component_that_starts_disabled_is_set_up_when_first_enabled()
     {
