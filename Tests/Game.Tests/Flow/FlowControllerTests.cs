@@ -62,6 +62,28 @@ public class FlowControllerTests
         Assert.False(host.Scene.Time.VSync);
     }
 
+    [Fact]
+    public void Changing_the_language_passes_over_one_that_is_not_offered_without_moving_the_marker()
+    {
+        var host = Launch();
+        var flow = AddFlow(host.Scene);
+        var english = Shown(host.Scene, "English mark");
+        var klingon = Shown(host.Scene, "Klingon mark");
+        Ui(flow).languages = [english, klingon];
+        Ui(flow).languagesName = ["English", "Klingon"];
+        host.Step();
+        Assert.Equal([true, false], new[] { english.ActiveSelf, klingon.ActiveSelf });
+
+        Ui(flow).ChangeLanguage();
+        Assert.Equal(1, Ui(flow).indexLanguage);
+        Assert.Equal([true, false], new[] { english.ActiveSelf, klingon.ActiveSelf });
+        Assert.Equal("English", host.Services.Localization.CurrentLanguage);
+
+        Ui(flow).ChangeLanguage();
+        Assert.Equal(0, Ui(flow).indexLanguage);
+        Assert.Equal([true, false], new[] { english.ActiveSelf, klingon.ActiveSelf });
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]

@@ -129,8 +129,14 @@ public class RewardedOfferTests
         Assert.Empty(host.Services.Recorded.Analytics.Events);
         Assert.Empty(host.Services.SponsorBreak.Requests);
         Assert.False(offers.Reward.CheckClaimReward(true));
+
+        // Shown again later, it gets its full one and a half seconds: nothing left over from the ignored request hides it early.
+        host.RunSeconds(0.5f);
         offers.Reward.ShowAd("repair_base");
+        host.RunFrames(149);
         Assert.True(offers.PopUp.ActiveSelf);
+        host.Step();
+        Assert.False(offers.PopUp.ActiveSelf);
     }
 
     [Fact]
