@@ -164,10 +164,12 @@ internal sealed class MinerWorld
     public Vector2 Window(Vector2 canvasPoint) => new(canvasPoint.X, Scene.ScreenSize.Y - canvasPoint.Y);
 }
 
-/// <summary>Writes down, in order, every time one of the probed objects is shown.</summary>
+/// <summary>Writes down, in order, every time one of the probed objects is shown or hidden.</summary>
 internal sealed class ShowProbe : Component
 {
     public List<string>? Shown;
+    public List<string>? Hidden;
 
     protected override void OnEnable() => Shown?.Add(Name);
+    protected override void OnDisable() => Hidden?.Add(Name);
 }
