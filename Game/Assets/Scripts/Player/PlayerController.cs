@@ -40,7 +40,8 @@ public sealed class PlayerController : Component, ICollisionEnter, ICollisionSta
     protected override void OnCreate()
     {
         _rigidbody = GetComponent<Rigidbody>();
-        _movementPlayer = Find<MovementPlayer>();
+        // The scene lookup sees only components already created, and the movement next to us may come after us.
+        _movementPlayer = GetComponent<MovementPlayer>() ?? Find<MovementPlayer>();
     }
 
     public void OnCollisionStay(Collision collision)
