@@ -20,41 +20,65 @@ public class GameSceneTests
         return host;
     }
 
-    private static void Hold(HeadlessHost host, float seconds, params Key[] keys)
+    /// <summary>
+    /// Flies along the surface over the shallowest resource block clear of the base, then drills straight down until
+    /// it breaks; returns that block.
+    /// </summary>
+    private static ResourceBlockController DigOutNearestResource(HeadlessHost host)
     {
-        foreach (var key in keys) host.KeyDown(key);
-        host.RunSeconds(seconds);
-        foreach (var key in keys) host.KeyUp(key);
+        var target = host.Scene.FindAll<ResourceBlockController>()
+            .Where(b => b.TypeResource != TypeResource.Regular && MathF.Abs(b.Transform.Position.X) > 7f && MathF.Abs(b.Transform.Position.X) < 30f)
+            .OrderByDescending(b => b.Transform.Position.Y)
+            .First();
+        var x = target.Transform.Position.X;
+        var miner = host.Scene.Find<PlayerController>()!;
+        if (MathF.Abs(miner.Transform.Position.X - x) > 0.2f)
+            SteerUntil(host, miner.Transform.Position.X < x ? Key.D : Key.A, p => MathF.Abs(p.X - x) < 0.2f);
+        SteerUntil(host, Key.S, _ => target.IsDestroyed || target.healthResource[target.indexHealth] < 1);
+        host.RunSeconds(1.5f);
+        return target;
     }
 
     [Fact]
-    public void Steering_down_from_the_start_digs_into_the_mine_and_takes_the_released_pickups_in_tow()
+    public void Drilling_down_to_a_resource_block_breaks_the_blocks_on_the_way_and_takes_its_pickups_in_tow()
     {
         var host = StartChapterOne();
         var miner = host.Scene.Find<PlayerController>()!;
-        Hold(host, 12f, Key.S);
-        System.Console.WriteLine($"miner at {miner.Transform.Position}, carrying {miner.resourceControllers.Count}, broken {_store.GetInt("CountBlocksDestroy")}");
+        var target = DigOutNearestResource(host);
+
         Assert.True(_store.GetInt("CountBlocksDestroy") > 0);
+        Assert.Equal(1, _store.GetInt(target.Name));
         Assert.NotEmpty(miner.resourceControllers);
+        Assert.All(miner.resourceControllers, p => Assert.Equal(target.TypeResource, p.TypeResource));
+    }
+
+    /// <summary>Holds a key until the miner gets where it should, as a player watching the screen would.</summary>
+    private static void SteerUntil(HeadlessHost host, Key key, Func<Vector3, bool> arrived)
+    {
+        var miner = host.Scene.Find<PlayerController>()!;
+        host.KeyDown(key);
+        Assert.True(host.RunUntil(() => arrived(miner.Transform.Position), 20f), $"holding {key} never got the miner there; it is at {miner.Transform.Position}");
+        host.KeyUp(key);
     }
 
     [Fact]
-    public void Pickups_towed_back_to_the_recycling_machine_are_credited_to_the_wallet()
+    public void Pickups_towed_back_to_the_recycling_machine_are_credited_to_the_wallet_and_shown_over_it()
     {
         var host = StartChapterOne();
         var miner = host.Scene.Find<PlayerController>()!;
-        Hold(host, 12f, Key.S);
-        System.Console.WriteLine($"dug: {miner.Transform.Position} carrying {miner.resourceControllers.Count} max {miner.GetComponent<MovementPlayer>()!.CurrentMaximumSpeed} r {string.Join(",", miner.resourceControllers.Select(r => r.ResistanceSpeed))}");
-        Hold(host, 6.5f, Key.W);
-        System.Console.WriteLine($"up: {miner.Transform.Position} carrying {miner.resourceControllers.Count}");
-        Hold(host, 2.6f, Key.A);
-        System.Console.WriteLine($"left: {miner.Transform.Position} carrying {miner.resourceControllers.Count}");
-        Hold(host, 1.2f, Key.S);
-        System.Console.WriteLine($"down: {miner.Transform.Position} carrying {miner.resourceControllers.Count}");
+        DigOutNearestResource(host);
+        var carried = miner.resourceControllers.Count;
+        Assert.True(carried > 0);
+
+        SteerUntil(host, Key.W, p => p.Y > 9f);
+        SteerUntil(host, Key.A, p => p.X < BaseBuilder.MachinePosition.X + 1f);
+        SteerUntil(host, Key.S, p => p.Y < 3f);
+        Assert.True(host.RunUntil(() => host.Scene.Find<TextController>() != null, 5f), "no floating number rose over the machine");
         host.RunSeconds(4f);
+
         var wallet = _store.GetInt("Box") + _store.GetInt("Circle") + _store.GetInt("Triangle");
-        System.Console.WriteLine($"wallet {wallet} all {_store.GetInt("CountAllResources")}");
         Assert.True(wallet > 0);
         Assert.Equal(wallet, _store.GetInt("CountAllResources"));
+        Assert.Equal(carried - wallet, miner.resourceControllers.Count);
     }
 }
