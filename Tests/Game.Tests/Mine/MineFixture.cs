@@ -88,6 +88,22 @@ internal sealed class MineFixture
         return block;
     }
 
+    /// <summary>Places the tutorial block the way the tutorial segment makes its first block: a Box block showing one pickup.</summary>
+    public ResourceBlockController PlaceTutorialBlock(SegmentController segment, Action actionTutorial)
+    {
+        var block = Scene.Instantiate(Kinds[(int)TypeResource.Box], segment.Transform.Position, Quaternion.Identity, segment.Transform);
+        block.ActivateDropResource(1);
+        block.IsTutorialBlock = true;
+        block.ActionTutorial = actionTutorial;
+        block.Name = "1" + segment.Name;
+        block.InitializationHealth(0);
+        return block;
+    }
+
+    /// <summary>Places blocks side by side in the first grid row, numbered from 1, at the given grid columns.</summary>
+    public List<ResourceBlockController> PlaceRow(SegmentController segment, int layer, params (TypeResource Kind, int Column)[] blocks) =>
+        blocks.Select((b, i) => PlaceBlock(segment, b.Kind, i + 1, b.Column, 0, layer)).ToList();
+
     public GenerateSegments Generator(params SizeMap[] sizes)
     {
         var generator = Scene.CreateObject("mine").AddComponent<GenerateSegments>();
