@@ -35,7 +35,10 @@ public class GameSceneTests
         if (MathF.Abs(miner.Transform.Position.X - x) > 0.2f)
             SteerUntil(host, miner.Transform.Position.X < x ? Key.D : Key.A, p => MathF.Abs(p.X - x) < 0.2f);
         SteerUntil(host, Key.S, _ => target.IsDestroyed || target.healthResource[target.indexHealth] < 1);
-        host.RunSeconds(1.5f);
+        // On into the hole, where its pickups have fallen.
+        host.KeyDown(Key.S);
+        host.RunSeconds(1f);
+        host.KeyUp(Key.S);
         return target;
     }
 
