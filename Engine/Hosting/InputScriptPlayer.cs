@@ -1,14 +1,19 @@
+using System.Numerics;
 using System.Globalization;
 using System.Reflection;
+using Rockbore.Engine.Input;
 
 namespace Rockbore.Engine.Hosting;
 
 /// <summary>
 /// Plays a parsed input script into a scene: before each frame it applies every action whose time has come, in real
-/// time from the start of the run, so a paused game still moves the script on.
+/// time from the start of the run, so a paused game still moves the script on. Keys and the pointer it holds stay
+/// held from frame to frame until the script lets go, whatever the real devices read in between.
 /// </summary>
 public sealed class InputScriptPlayer(IReadOnlyList<ScriptAction> actions)
 {
+    private readonly HashSet<Key> _heldKeys = new();
+    private Vector2? _heldPointer;
     private int _next;
 
     public bool Finished => _next >= actions.Count;
@@ -18,6 +23,8 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptAction> actions)
 
     public void BeforeFrame(Scene scene)
     {
+        foreach (var key in _heldKeys) scene.Input.SetKey(key, true);
+        if (_heldPointer is { } point) scene.Input.SetPointer(point, true);
         while (Failure == null && _next < actions.Count && actions[_next].Seconds <= scene.Time.RealTime + 1e-6)
         {
             var action = actions[_next++];
@@ -34,16 +41,28 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptAction> actions)
         }
     }
 
-    private static void Apply(Scene scene, ScriptAction a)
+    private void Apply(Scene scene, ScriptAction a)
     {
         var input = scene.Input;
         switch (a.Kind)
         {
-            case ScriptActionKind.KeyDown: input.SetKey(a.Key, true); break;
-            case ScriptActionKind.KeyUp: input.SetKey(a.Key, false); break;
+            case ScriptActionKind.KeyDown:
+                _heldKeys.Add(a.Key);
+                input.SetKey(a.Key, true);
+                break;
+            case ScriptActionKind.KeyUp:
+                _heldKeys.Remove(a.Key);
+                input.SetKey(a.Key, false);
+                break;
             case ScriptActionKind.Press:
-            case ScriptActionKind.Drag: input.SetPointer(scene.Ui.CanvasToWindow(a.Point), true); break;
-            case ScriptActionKind.Release: input.SetPointer(input.PointerPosition, false); break;
+            case ScriptActionKind.Drag:
+                _heldPointer = scene.Ui.CanvasToWindow(a.Point);
+                input.SetPointer(_heldPointer.Value, true);
+                break;
+            case ScriptActionKind.Release:
+                _heldPointer = null;
+                input.SetPointer(input.PointerPosition, false);
+                break;
             case ScriptActionKind.Quit: scene.Quit(); break;
             case ScriptActionKind.Click:
                 var target = scene.FindObject(a.Target) ?? throw new CommandLineException($"there is no object named '{a.Target}'.");

@@ -69,4 +69,28 @@ public class InputScriptTests
         player.BeforeFrame(host.Scene);
         Assert.Contains("line 3: Probe has no public Nope", player.Failure);
     }
+
+    [Fact]
+    public void Held_keys_and_pointer_stay_held_over_what_the_devices_read_each_frame_until_the_script_lets_go()
+    {
+        var host = new HeadlessHost(options: new HeadlessOptions { FrameTime = 0.5f });
+        var player = new InputScriptPlayer(InputScript.Parse("0 key-down S\n0 press 100 100\n1 key-up S\n1 release"));
+        void Frame()
+        {
+            // The desktop reads an idle keyboard and mouse before the script plays each frame.
+            host.Input.SetKey(Key.S, false);
+            host.Input.SetPointer(System.Numerics.Vector2.Zero, false);
+            player.BeforeFrame(host.Scene);
+            host.Step();
+        }
+
+        Frame();
+        Frame();
+        Assert.True(host.Input.IsKeyDown(Key.S));
+        Assert.True(host.Input.PointerDown);
+        Frame();
+        Frame();
+        Assert.False(host.Input.IsKeyDown(Key.S));
+        Assert.False(host.Input.PointerDown);
+    }
 }
