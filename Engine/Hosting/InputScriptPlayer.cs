@@ -117,6 +117,14 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptAction> actions)
             return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : throw new CommandLineException($"'{text}' is not a number.");
         if (type == typeof(double))
             return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : throw new CommandLineException($"'{text}' is not a number.");
+        if (type == typeof(Vector3))
+        {
+            var parts = text.Split(',');
+            var xyz = new float[3];
+            if (parts.Length != 3 || !parts.Select((p, n) => float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out xyz[n])).All(ok => ok))
+                throw new CommandLineException($"'{text}' is not a point written as x,y,z.");
+            return new Vector3(xyz[0], xyz[1], xyz[2]);
+        }
         if (type.IsEnum)
             return Enum.GetNames(type).Contains(text) ? Enum.Parse(type, text) : throw new CommandLineException($"'{text}' is not one of {string.Join(", ", Enum.GetNames(type))}.");
         throw new CommandLineException($"arguments of type {type.Name} cannot be written in a script.");

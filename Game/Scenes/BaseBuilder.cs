@@ -82,8 +82,9 @@ public static class BaseBuilder
     public static Trigger BuildCameraZone(Scene scene, CameraController camera, PlayerController miner)
     {
         var go = scene.CreateObject("BaseZone");
-        go.Transform.Position = new Vector3(-3f, 3.5f, 0f);
-        go.AddComponent(new BoxCollider { Size = new Vector2(22f, 7f), IsTrigger = true, Layer = CollisionLayers.Zones });
+        // Wide enough to hold the miner's start beside the dome, so the game opens on the base.
+        go.Transform.Position = new Vector3(-1f, 3.5f, 0f);
+        go.AddComponent(new BoxCollider { Size = new Vector2(27f, 7f), IsTrigger = true, Layer = CollisionLayers.Zones });
         var zone = go.AddComponent(new Trigger { triggerInstance = miner, enterInvokeTime = 0.2f, exitInvokeTime = 0.1f });
         zone.enterEvent!.AddListener(() => camera.SetSettingsCamera(true));
         zone.exitEvent!.AddListener(() => camera.SetSettingsCamera(false));
@@ -103,6 +104,25 @@ public static class BaseBuilder
         Slab(scene, looks.Ground, "GroundBelow", new Vector2(left, bottom - 20f), new Vector2(right, bottom));
         Props.Mesh(scene, "BackRock", MeshFactory.Cube, looks.Backdrop, new Vector3((left + right) / 2f, bottom / 2f, 3.2f), new Vector3(right - left, -bottom, 1f));
         Props.Mesh(scene, "Grass", MeshFactory.Cube, looks.Crust, new Vector3(0f, -0.1f, 2.6f), new Vector3(2f * far + right - left, 0.4f, 0.6f));
+        BuildSkyline(scene, looks);
+    }
+
+    /// <summary>Hills far behind the base that the fog turns into silhouettes, and a scatter of faint stars above them.</summary>
+    private static void BuildSkyline(Scene scene, Looks looks)
+    {
+        var rng = new Random(5);
+        for (var i = 0; i < 14; i++)
+        {
+            var x = -150f + i * 23f + (float)rng.NextDouble() * 10f;
+            var height = 14f + (float)rng.NextDouble() * 22f;
+            var depth = 70f + (float)rng.NextDouble() * 40f;
+            Props.Mesh(scene, "Hill", MeshFactory.Cone, looks.Hill, new Vector3(x, height * 0.5f - 2f, depth), new Vector3(34f + height, height, 20f));
+        }
+        for (var i = 0; i < 60; i++)
+        {
+            var position = new Vector3(-140f + (float)rng.NextDouble() * 280f, 22f + (float)rng.NextDouble() * 60f, 120f);
+            Props.Mesh(scene, "Star", MeshFactory.Sphere, looks.Star, position, new Vector3(0.25f + (float)rng.NextDouble() * 0.35f));
+        }
     }
 
     private static void Slab(Scene scene, Material look, string name, Vector2 min, Vector2 max)

@@ -74,16 +74,16 @@ public static class GameScene
         env.FogColor = fog;
         env.BackgroundColor = fog;
         env.FogEnabled = true;
-        env.FogStart = 40f;
-        env.FogEnd = 110f;
+        env.FogStart = 60f;
+        env.FogEnd = 170f;
         env.ReflectionIntensity = 0.3f;
     }
 
     private static CameraController BuildCamera(Scene scene, PlayerController miner)
     {
         var go = scene.CreateObject("Camera");
-        var baseView = new Vector3(-3f, 7f, -44f);
-        go.Transform.SetPositionAndRotation(baseView, MathUtil.Euler(6f, 0f, 0f));
+        var baseView = new Vector3(-2f, 4f, -36f);
+        go.Transform.SetPositionAndRotation(baseView, MathUtil.Euler(7f, 0f, 0f));
         go.AddComponent(new Camera { FieldOfView = 50f });
         go.AddComponent<CameraShakeApplier>();
         var controller = go.AddComponent(new CameraController

@@ -49,6 +49,7 @@ public class InputScriptTests
     {
         public string Log = "";
         public void Set(int i, float f, bool b, DayOfWeek d, string s) => Log = $"{i} {f} {b} {d} {s}";
+        public void Place(System.Numerics.Vector3 at) => Log = at.ToString();
     }
 
     [Fact]
@@ -57,6 +58,7 @@ public class InputScriptTests
         var host = new HeadlessHost(options: new HeadlessOptions { FrameTime = 0.5f });
         var probe = host.Scene.CreateObject("p").AddComponent<Probe>();
         var player = new InputScriptPlayer(InputScript.Parse("0.5 call Probe.Set 3 2.5 true Friday \"a b\"\n1 key-down W\n1.5 call Probe.Nope"));
+        var placing = new InputScriptPlayer(InputScript.Parse("0 call Probe.Place -3,2.5,-90\n0 call Probe.Place 1,2"));
 
         player.BeforeFrame(host.Scene);
         host.Step();
@@ -68,6 +70,10 @@ public class InputScriptTests
         host.Step();
         player.BeforeFrame(host.Scene);
         Assert.Contains("line 3: Probe has no public Nope", player.Failure);
+
+        placing.BeforeFrame(host.Scene);
+        Assert.Equal(new System.Numerics.Vector3(-3f, 2.5f, -90f).ToString(), probe.Log);
+        Assert.Contains("line 2: '1,2' is not a point written as x,y,z", placing.Failure);
     }
 
     [Fact]
