@@ -7,13 +7,14 @@ using Rockbore.Engine.Rendering;
 namespace Rockbore.Game.Scenes;
 
 /// <summary>
-/// The surface above the mine: the rock around it, the glass dome in the middle, the recycling machine to its left
+/// The surface above the mine: the rock around it, the glass dome in the middle, the recycling machine to its right
 /// with its intake, and the zone around them in which the camera pulls back to show the whole base.
 /// </summary>
 public static class BaseBuilder
 {
     public static readonly Vector3 DomePosition = new(0f, 0f, 0.5f);
-    public static readonly Vector3 MachinePosition = new(-10f, 0f, 0f);
+    /// <summary>Beside the miner's start, so the first tow home is short.</summary>
+    public static readonly Vector3 MachinePosition = new(16f, 0f, 0f);
     public const float DomeRadius = 4.5f;
 
     public static BaseController BuildDome(Scene scene, Looks looks)
@@ -83,8 +84,8 @@ public static class BaseBuilder
     {
         var go = scene.CreateObject("BaseZone");
         // Wide enough to hold the miner's start beside the dome, so the game opens on the base.
-        go.Transform.Position = new Vector3(-1f, 3.5f, 0f);
-        go.AddComponent(new BoxCollider { Size = new Vector2(27f, 7f), IsTrigger = true, Layer = CollisionLayers.Zones });
+        go.Transform.Position = new Vector3(3f, 3.5f, 0f);
+        go.AddComponent(new BoxCollider { Size = new Vector2(36f, 7f), IsTrigger = true, Layer = CollisionLayers.Zones });
         var zone = go.AddComponent(new Trigger { triggerInstance = miner, enterInvokeTime = 0.2f, exitInvokeTime = 0.1f });
         zone.enterEvent!.AddListener(() => camera.SetSettingsCamera(true));
         zone.exitEvent!.AddListener(() => camera.SetSettingsCamera(false));

@@ -82,7 +82,7 @@ public static class GameScene
     private static CameraController BuildCamera(Scene scene, PlayerController miner)
     {
         var go = scene.CreateObject("Camera");
-        var baseView = new Vector3(-2f, 4f, -36f);
+        var baseView = new Vector3(4f, 4f, -36f);
         go.Transform.SetPositionAndRotation(baseView, MathUtil.Euler(7f, 0f, 0f));
         go.AddComponent(new Camera { FieldOfView = 50f });
         go.AddComponent<CameraShakeApplier>();
@@ -91,7 +91,7 @@ public static class GameScene
             speedCamera = 4f,
             targetPlayer = miner.GameObject,
             baseOffsetCamera = baseView,
-            waveOffsetCamera = new Vector3(-3f, 10f, -52f),
+            waveOffsetCamera = new Vector3(4f, 10f, -52f),
             playerOffsetCamera = new Vector3(0f, 3f, -30f),
         });
 

@@ -73,8 +73,9 @@ public class GameSceneTests
         var carried = miner.resourceControllers.Count;
         Assert.True(carried > 0);
 
-        SteerUntil(host, Key.W, p => p.Y > 9f);
-        SteerUntil(host, Key.A, p => p.X < BaseBuilder.MachinePosition.X + 1f);
+        SteerUntil(host, Key.W, p => p.Y > 6f);
+        var machine = BaseBuilder.MachinePosition.X;
+        SteerUntil(host, miner.Transform.Position.X < machine ? Key.D : Key.A, p => MathF.Abs(p.X - machine) < 1f);
         SteerUntil(host, Key.S, p => p.Y < 3f);
         Assert.True(host.RunUntil(() => host.Scene.Find<TextController>() != null, 5f), "no floating number rose over the machine");
         host.RunSeconds(4f);

@@ -26,18 +26,19 @@ public sealed class SponsorBreakView : Component, IUpdate
         _card = backdrop.GameObject;
 
         var panel = UiFactory.Panel(backdrop, "Card");
-        panel.Rect.Place(Anchors.Center, Vector2.Zero, new Vector2(760, 420));
+        panel.Rect.Place(Anchors.Center, Vector2.Zero, new Vector2(760, 480));
         var star = UiFactory.Icon(panel, "Star", Pictures.Star with { Color = Pictures.BoxColor });
-        star.Rect.Place(Anchors.Top, new Vector2(0, -90), new Vector2(110, 110));
+        star.Rect.Place(Anchors.Top, new Vector2(0, -80), new Vector2(110, 110));
         var title = UiFactory.Text(panel, "Title", "", UiStyle.TitleTextSize, TextAlignment.Center);
-        title.Rect.Place(Anchors.Top, new Vector2(0, -180), new Vector2(700, 60));
+        title.Rect.Place(Anchors.Top, new Vector2(0, -170), new Vector2(700, 60));
         title.Bold = true;
         title.GameObject.AddComponent(new LocalizedText { key = "sponsor_break" });
         _countdown = UiFactory.Text(panel, "Countdown", "", UiStyle.BodyTextSize, TextAlignment.Center);
-        _countdown.Rect.Place(Anchors.Top, new Vector2(0, -250), new Vector2(700, 50));
+        _countdown.Rect.Place(Anchors.Top, new Vector2(0, -235), new Vector2(700, 50));
         _countdown.Color = UiStyle.TextSecondary;
         _close = UiFactory.Button(panel, "Close", Scene.Services.Localization.Text("close"), Key.Escape, ButtonLook.Primary);
-        _close.Rect.Place(Anchors.Bottom, new Vector2(0, 70), new Vector2(300, 80));
+        _close.Rect.Place(Anchors.Bottom, new Vector2(0, 50), new Vector2(300, 80));
+        _close.Rect.Pivot = new Vector2(0.5f, 0f);
         _close.Click.AddListener(() => Scene.Services.SponsorBreak.Close());
         _card.SetActive(false);
     }
