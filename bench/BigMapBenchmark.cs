@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Rockbore.Engine;
+using Rockbore.Engine.Audio;
+using Rockbore.Engine.Desktop;
+using Rockbore.Engine.Hosting;
+using Rockbore.Engine.Services;
+using Rockbore.Engine.Storage;
+using Rockbore.Game;
+using Rockbore.Game.Scenes;
+
+namespace Rockbore.Bench;
+
+/// <summary>
+/// The big survival map (size entry 2) in scene 3: how long the generator takes headless, both as fast as the
+/// machine goes (one physics step per frame, no waiting) and in game time at its pace of one segment per physics
+/// step; the memory the built mine holds; and the frame cost of drawing it in a 1280x720 window.
+/// </summary>
+public sealed class BigMapBenchmark : IBenchmark
+{
+    private const int SizeIndex = 2;
+    private const int Scene = 3;
+    private const int WarmUpFrames = 120;
+    private const int MeasuredFrames = 240;
+
+    public string Name => "BigMap";
+
+    public IEnumerable<BenchRow> Run()
+    {
+        foreach (var row in Generate()) yield return row;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("skipped the BigMap window frames: they need a display (run under xvfb-run -a)");
+            yield break;
+        }
+        yield return DrawFrames("following the miner", null);
+        yield return DrawFrames("the whole map in view", new Vector3(-3f, -85f, -250f));
+    }
+
+    private static IEnumerable<BenchRow> Generate()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        var store = FreshStore();
+        // One physics step per frame, so the generator's one segment per step runs as fast as the frames do.
+        var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Seed = 11, FrameTime = 0.02f });
+        host.Load(Scene);
+        host.Step();
+        var generator = host.Scene.FindIncludingInactive<GenerateSegments>()!;
+        var gameStart = host.Scene.Time.Time;
+        var clock = Stopwatch.StartNew();
+        var done = host.RunUntil(() => IsComplete(generator, store), 120f);
+        var wall = clock.Elapsed.TotalMilliseconds;
+        var gameSeconds = host.Scene.Time.Time - gameStart;
+        if (!done) throw new InvalidOperationException("The big map never finished generating.");
+        var held = GC.GetTotalMemory(forceFullCollection: true) - before;
+        var blocks = host.Scene.FindAll<ResourceBlockController>().Count;
+
+        yield return new BenchRow($"generation, unpaced ({generator.count} segments, {blocks} blocks)", wall, "ms");
+        yield return new BenchRow("generation, paced, in game time from the loading screen's start", gameSeconds, "s");
+        yield return new BenchRow("managed memory held by the built scene", held / (1024.0 * 1024.0), "MiB");
+        yield return new BenchRow("peak working set of the process", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MiB");
+    }
+
+    /// <summary>Every row has stored its extents and every segment they call for exists.</summary>
+    private static bool IsComplete(GenerateSegments generator, ISettingsStore store)
+    {
+        var rows = generator.sizeMaps[SizeIndex].countResourcesY;
+        var columns = generator.sizeMaps[SizeIndex].countResourcesX;
+        var expected = 0;
+        for (var y = 0; y < rows; y++)
+        {
+            var start = string.Format(CultureInfo.InvariantCulture, "StartSizeX{0}", y);
+            var end = string.Format(CultureInfo.InvariantCulture, "EndSizeX{0}", y);
+            if (!store.HasKey(start) || !store.HasKey(end)) return false;
+            expected += Math.Max(0, columns + store.GetInt(end) - store.GetInt(start));
+        }
+        return generator.count == expected;
+    }
+
+    private static MemorySettingsStore FreshStore()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("PrivacyPolicy", 1);
+        store.SetInt("IndexSizeMap", SizeIndex);
+        store.SetInt("TutorialEnable", 0);
+        return store;
+    }
+
+    private static BenchRow DrawFrames(string view, Vector3? cameraAt)
+    {
+        var store = FreshStore();
+        var host = new DesktopHost(new DesktopOptions { Title = "Rockbore benchmark" },
+            new SceneContext(store, ServiceSet.Recording(), new RecordingAudioBackend(), GameScenes.Registry(), 11));
+        host.Scene.LoadSceneNow(Scene);
+        var camera = host.Scene.FindIncludingInactive<CameraController>()!;
+        var frames = 0;
+        var measuring = false;
+        var frameTimes = new List<double>(MeasuredFrames);
+        var clock = Stopwatch.StartNew();
+        var drawn = 0;
+        var code = host.Run(scene =>
+        {
+            scene.Time.TargetFrameRate = 0;
+            scene.Time.VSync = false;
+            if (!measuring)
+            {
+                // Wait for the mine, then give the camera its view and the frame loop its warm-up.
+                if (scene.Find<UIController>()?.loadingScreen is not { ActiveSelf: false }) return;
+                if (cameraAt is { } at) camera.SetBaseOffset(at);
+                else camera.SetSettingsCamera(false);
+                measuring = true;
+                frames = 0;
+            }
+            frames++;
+            if (frames > WarmUpFrames) frameTimes.Add(clock.Elapsed.TotalMilliseconds);
+            clock.Restart();
+            drawn = host.Renderer!.LastFrame.Drawn;
+            if (frames == WarmUpFrames + MeasuredFrames) scene.Quit();
+        });
+        if (code != 0) throw new InvalidOperationException($"The window for '{view}' failed (exit code {code}).");
+        frameTimes.Sort();
+        return new BenchRow($"window frame, {view} ({drawn} drawn)", frameTimes[frameTimes.Count / 2], "ms/frame (median)");
+    }
+}
