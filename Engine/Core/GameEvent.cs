@@ -11,6 +11,7 @@ public class GameEvent
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();
 
+    /// <summary>Calls every listener in the order they were added; one added or removed meanwhile takes effect from the next call.</summary>
     public void Invoke()
     {
         foreach (var listener in _listeners.ToArray()) listener();

@@ -5,7 +5,7 @@ namespace Rockbore.Engine.UI;
 /// <summary>A control that raises <see cref="Click"/> when clicked, or when its <see cref="Shortcut"/> key is pressed.</summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
-    public UiEvent Click { get; } = new();
+    public GameEvent Click { get; } = new();
 
     /// <summary>The key that clicks the button while it is shown and interactable; <see cref="Key.Null"/> for none.</summary>
     public Key Shortcut { get; set; }

@@ -25,7 +25,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
     public UIRect? FillRect { get => _fillRect; set { _fillRect = value; UpdateVisuals(); } }
     public UIRect? HandleRect { get => _handleRect; set { _handleRect = value; UpdateVisuals(); } }
 
-    public UiEvent<float> ValueChanged { get; } = new();
+    public GameEvent<float> ValueChanged { get; } = new();
 
     /// <summary>The value, kept between the bounds (and whole when <see cref="WholeNumbers"/> is set).</summary>
     public float Value { get => _value; set => Apply(value, notify: true); }

@@ -15,7 +15,7 @@ public sealed class Window : UiBehaviour
     public UIRect? Content { get; set; }
 
     /// <summary>Raised when the window is closed through <see cref="Close"/> (its close button does that).</summary>
-    public UiEvent Closed { get; } = new();
+    public GameEvent Closed { get; } = new();
 
     public bool IsOpen => GameObject.ActiveInHierarchy;
 
