@@ -27,6 +27,7 @@ public sealed class Scene
     private readonly HookList<IUpdate> _updates = new();
     private readonly HookList<ILateUpdate> _lateUpdates = new();
     private int _registrationCounter;
+    private bool _sweepDestroyed;
     private readonly Dictionary<Type, object> _state = new();
     private int? _pendingLoad;
     private string? _pendingLoadName;
@@ -368,6 +369,9 @@ public sealed class Scene
             _destroyQueue.Clear();
             foreach (var go in objects) DestroyNow(go);
         }
+        // Both lists are as long as the scene is big (a mine has tens of thousands of blocks): sweep them only after a destroy.
+        if (!_sweepDestroyed) return;
+        _sweepDestroyed = false;
         _liveComponents.RemoveAll(c => c.IsDestroyed);
         _objects.RemoveAll(o => o.IsDestroyed);
     }
@@ -378,6 +382,7 @@ public sealed class Scene
         foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
         foreach (var c in go.Components.ToArray()) DestroyComponentNow(c);
         go.IsDestroyed = true;
+        _sweepDestroyed = true;
         go.Transform.DetachFromParent();
     }
 
@@ -392,6 +397,7 @@ public sealed class Scene
         Sequences.StopAll(c);
         if (c.IsCreated) Guard(c, c.RunDestroyHook);
         c.IsDestroyed = true;
+        _sweepDestroyed = true;
         c.GameObject.RemoveComponent(c);
     }
 }
