@@ -19,7 +19,8 @@ public abstract class Collider : Component, IRemovedAtOnce
     internal Fixture? Fixture;
     /// <summary>The placed volume relative to <see cref="PhysicsBody.Origin"/>.</summary>
     internal Volume LocalVolume;
-    internal readonly List<ContactPair> Pairs = new();
+    // A block in a grid touches eight neighbours; starting there spares the growth steps for most volumes.
+    internal readonly List<ContactPair> Pairs = new(8);
     internal bool IsStayListener;
     internal bool IsRemoved;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Rockbore.Engine.Physics;
@@ -109,26 +108,15 @@ internal sealed class ContactLedger(Scene scene)
             for (var j = 0; j < listener.Pairs.Count; j++)
             {
                 var pair = listener.Pairs[j];
-                if (pair.Reported && pair.Touching) PhysicsHooks.Tell(scene, listener, pair, ContactPhase.Stay, ContactPoints(pair));
+                if (pair.Reported && pair.Touching) PhysicsHooks.Tell(scene, listener, pair, ContactPhase.Stay);
             }
         }
     }
 
     private void Announce(ContactPair pair, ContactPhase phase)
     {
-        var points = phase == ContactPhase.Exit ? [] : ContactPoints(pair);
-        PhysicsHooks.Tell(scene, pair.A, pair, phase, points);
-        PhysicsHooks.Tell(scene, pair.B, pair, phase, points);
-    }
-
-    private static Vector3[] ContactPoints(ContactPair pair)
-    {
-        if (pair.IsTrigger || pair.Native is not { } contact || contact.Manifold.PointCount == 0) return [];
-        contact.GetWorldManifold(out _, out var points);
-        var z = (pair.A.Transform.Position.Z + pair.B.Transform.Position.Z) / 2f;
-        var result = new Vector3[contact.Manifold.PointCount];
-        for (var i = 0; i < result.Length; i++) result[i] = points[i].ToVector3(z);
-        return result;
+        PhysicsHooks.Tell(scene, pair.A, pair, phase);
+        PhysicsHooks.Tell(scene, pair.B, pair, phase);
     }
 
     private void Queue(ContactPair pair)

@@ -168,12 +168,9 @@ internal sealed class PhysicsBody
     {
         var local = collider.Measure().Offset(-Origin);
         collider.LocalVolume = local;
-        var shape = collider.CreateShape(local);
-        var fixture = Native != null ? Native.CreateFixture(shape) : _world.Hosts.Add(shape);
-        fixture.Tag = collider;
-        fixture.IsSensor = collider.IsTrigger;
-        fixture.CollisionCategories = LayerMatrix.CategoryOf(collider.Layer);
-        fixture.CollidesWith = _world.Layers.MaskOf(collider.Layer);
+        var fixture = _world.Fixtures.Create(collider, local, _world.Layers);
+        if (Native != null) Native.Add(fixture);
+        else _world.Hosts.Add(fixture);
         collider.Fixture = fixture;
         if (Type != BodyType.Dynamic) _world.Overlaps.Refresh(collider, wakeDynamic: Native == null);
     }

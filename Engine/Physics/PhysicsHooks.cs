@@ -10,7 +10,7 @@ internal static class PhysicsHooks
 {
     public static bool WantsStay(Collider self) => Has<ITriggerStay>(self) || Has<ICollisionStay>(self);
 
-    public static void Tell(Scene scene, Collider self, ContactPair pair, ContactPhase phase, Vector3[] points)
+    public static void Tell(Scene scene, Collider self, ContactPair pair, ContactPhase phase)
     {
         var other = pair.Other(self);
         if (pair.IsTrigger)
@@ -23,18 +23,29 @@ internal static class PhysicsHooks
             }
             return;
         }
+        // A collision is built only for an object that listens: most block contacts have nobody to tell.
         switch (phase)
         {
             case ContactPhase.Enter:
-                if (Has<ICollisionEnter>(self)) Notify<ICollisionEnter, Collision>(scene, self, new Collision(other, points), static (h, c) => h.OnCollisionEnter(c));
+                if (Has<ICollisionEnter>(self)) Notify<ICollisionEnter, Collision>(scene, self, new Collision(other, ContactPoints(pair)), static (h, c) => h.OnCollisionEnter(c));
                 break;
             case ContactPhase.Stay:
-                if (Has<ICollisionStay>(self)) Notify<ICollisionStay, Collision>(scene, self, new Collision(other, points), static (h, c) => h.OnCollisionStay(c));
+                if (Has<ICollisionStay>(self)) Notify<ICollisionStay, Collision>(scene, self, new Collision(other, ContactPoints(pair)), static (h, c) => h.OnCollisionStay(c));
                 break;
             default:
-                if (Has<ICollisionExit>(self)) Notify<ICollisionExit, Collision>(scene, self, new Collision(other, points), static (h, c) => h.OnCollisionExit(c));
+                if (Has<ICollisionExit>(self)) Notify<ICollisionExit, Collision>(scene, self, new Collision(other, []), static (h, c) => h.OnCollisionExit(c));
                 break;
         }
+    }
+
+    private static Vector3[] ContactPoints(ContactPair pair)
+    {
+        if (pair.Native is not { } contact || contact.Manifold.PointCount == 0) return [];
+        contact.GetWorldManifold(out _, out var points);
+        var z = (pair.A.Transform.Position.Z + pair.B.Transform.Position.Z) / 2f;
+        var result = new Vector3[contact.Manifold.PointCount];
+        for (var i = 0; i < result.Length; i++) result[i] = points[i].ToVector3(z);
+        return result;
     }
 
     private static GameObject? BodyObject(Collider self) =>

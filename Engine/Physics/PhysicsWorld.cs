@@ -19,6 +19,7 @@ public sealed class PhysicsWorld
         Scene = scene;
         Native = new World(new AetherVector2(0f, -9.81f));
         Hosts = new StaticHosts(Native);
+        Fixtures = new FixtureFactory(Native);
         Contacts = new ContactLedger(scene);
         Overlaps = new OverlapPass(this);
         Native.ContactManager.BeginContact = Contacts.Began;
@@ -28,6 +29,7 @@ public sealed class PhysicsWorld
     internal Scene Scene { get; }
     internal World Native { get; }
     internal StaticHosts Hosts { get; }
+    internal FixtureFactory Fixtures { get; }
     internal ContactLedger Contacts { get; }
     internal OverlapPass Overlaps { get; }
     internal LayerMatrix Layers { get; } = new();

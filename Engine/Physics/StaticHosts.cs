@@ -1,4 +1,3 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -16,7 +15,7 @@ internal sealed class StaticHosts(World world)
 
     private readonly Stack<Body> _withRoom = new();
 
-    public Fixture Add(Shape shape)
+    public void Add(Fixture fixture)
     {
         while (_withRoom.TryPeek(out var top) && top.FixtureList.Count >= Capacity) _withRoom.Pop();
         if (_withRoom.Count == 0)
@@ -25,7 +24,7 @@ internal sealed class StaticHosts(World world)
             host.Tag = this;
             _withRoom.Push(host);
         }
-        return _withRoom.Peek().CreateFixture(shape);
+        _withRoom.Peek().Add(fixture);
     }
 
     /// <summary>Removes a fixture from whichever body carries it, shared or not.</summary>
