@@ -101,8 +101,15 @@ public sealed class DesktopHost
 
     private int Loop(SceneRenderer renderer, UiRenderer ui, Action<Scene>? beforeEachFrame)
     {
+        var focused = true;
         while (!Raylib.WindowShouldClose() && !Scene.QuitRequested)
         {
+            // The desktop's pause and resume: the window losing and regaining the focus.
+            if (Raylib.IsWindowFocused() != focused)
+            {
+                focused = !focused;
+                Scene.NotifyApplicationPause(!focused);
+            }
             if (Raylib.IsWindowMinimized())
             {
                 // Nothing to see: wait for the window to come back instead of spinning.
@@ -128,6 +135,8 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             if (screenshotTaken) break;
         }
+        // Leaving is the last pause: what the game keeps on pausing is written with the final commit.
+        Scene.NotifyApplicationPause(true);
         return 0;
     }
 
