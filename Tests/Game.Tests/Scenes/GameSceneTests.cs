@@ -20,6 +20,24 @@ public class GameSceneTests
         return host;
     }
 
+    [Fact]
+    public void The_loaded_mine_stores_one_extent_pair_per_row_and_one_layer_per_segment_it_built()
+    {
+        var host = StartChapterOne();
+        var keys = _store.Snapshot().Keys.ToList();
+        var rows = host.Scene.FindIncludingInactive<GenerateSegments>()!.sizeMaps[0].countResourcesY;
+        var columns = host.Scene.FindIncludingInactive<GenerateSegments>()!.sizeMaps[0].countResourcesX;
+
+        Assert.Equal(Enumerable.Range(0, rows).Select(y => $"StartSizeX{y}"), keys.Where(k => k.StartsWith("StartSizeX")).OrderBy(k => int.Parse(k[10..])));
+        Assert.Equal(Enumerable.Range(0, rows).Select(y => $"EndSizeX{y}"), keys.Where(k => k.StartsWith("EndSizeX")).OrderBy(k => int.Parse(k[8..])));
+        var expected = Enumerable.Range(0, rows).Sum(y => columns + _store.GetInt($"EndSizeX{y}") - _store.GetInt($"StartSizeX{y}"));
+        var segments = host.Scene.FindAll<SegmentController>();
+        Assert.Equal(expected, segments.Count);
+        Assert.Equal(segments.Select(s => "Segment" + s.Name).Order(), keys.Where(k => k.StartsWith("Segment")).Order());
+        // Row 0 reaches column 7, where the first run's guided block stands.
+        Assert.InRange(7, _store.GetInt("StartSizeX0"), columns + _store.GetInt("EndSizeX0") - 1);
+    }
+
     /// <summary>
     /// Flies along the surface over the shallowest resource block clear of the base, then drills straight down until
     /// it breaks; returns that block.
