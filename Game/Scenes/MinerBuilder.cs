@@ -44,9 +44,9 @@ public static class MinerBuilder
 
         var player = go.AddComponent(new PlayerController
         {
-            coolDownDrill = 0.45f,
+            coolDownDrill = 0.4f,
             damageDrill = 1,
-            strengthImpulse = 3.5f,
+            strengthImpulse = 2f,
             rotationDrill = drill,
             effectMining = Enumerable.Range(0, MiningEffects).Select(_ => BuildSparks(scene, looks)).ToList(),
             audioSourceMiningRegularBlock = Sound(go, ClipSynth.Strike, 0.6f),
