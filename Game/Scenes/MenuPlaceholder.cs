@@ -18,7 +18,7 @@ public static class MenuPlaceholder
         scene.CreateObject("Camera").AddComponent(new Camera());
         var canvas = UiFactory.Canvas(scene, "Menu");
         var title = UiFactory.Text(canvas, "Title", "ROCKBORE", 120f, TextAlignment.Center);
-        title.Rect.Place(Anchors.Center, new Vector2(0, 200), new Vector2(1200, 160));
+        title.Rect.Place(Anchors.Center, new Vector2(0, 330), new Vector2(1200, 160));
         title.Bold = true;
         title.Shadow = true;
 

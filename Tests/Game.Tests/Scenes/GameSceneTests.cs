@@ -21,6 +21,21 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void A_first_start_asks_the_privacy_question_and_play_starts_chapter_one_behind_its_loading_screen()
+    {
+        var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = _store, Seed = 3 });
+        host.Load(0);
+        host.Step();
+        Assert.True(host.Scene.Ui.Click(host.Scene.FindObject("Accept")!));
+        Assert.Equal(1, _store.GetInt("PrivacyPolicy"));
+        Assert.Contains("PrivacyPolicy", _store.GetList("PermanentSaves"));
+
+        Assert.True(host.Scene.Ui.Click(host.Scene.FindObject("Play")!));
+        Assert.True(host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f));
+        Assert.NotEmpty(host.Scene.FindAll<SegmentController>());
+    }
+
+    [Fact]
     public void The_loaded_mine_stores_one_extent_pair_per_row_and_one_layer_per_segment_it_built()
     {
         var host = StartChapterOne();
