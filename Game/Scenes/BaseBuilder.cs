@@ -108,7 +108,10 @@ public static class BaseBuilder
         BuildSkyline(scene, looks);
     }
 
-    /// <summary>Hills far behind the base that the fog turns into silhouettes, and a scatter of faint stars above them.</summary>
+    /// <summary>
+    /// Hills far behind the base that the fog turns into silhouettes, and a scatter of faint stars above them. The
+    /// stars are solid, so they are drawn together in one batch rather than one by one with the see-through glows.
+    /// </summary>
     private static void BuildSkyline(Scene scene, Looks looks)
     {
         var rng = new Random(5);
@@ -122,7 +125,7 @@ public static class BaseBuilder
         for (var i = 0; i < 60; i++)
         {
             var position = new Vector3(-140f + (float)rng.NextDouble() * 280f, 22f + (float)rng.NextDouble() * 60f, 120f);
-            Props.Mesh(scene, "Star", MeshFactory.Sphere, looks.Star, position, new Vector3(0.25f + (float)rng.NextDouble() * 0.35f));
+            Props.Mesh(scene, "Star", MeshFactory.Sphere, looks.Star, position, new Vector3(0.5f + (float)rng.NextDouble() * 0.6f));
         }
     }
 

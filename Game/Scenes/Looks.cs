@@ -39,7 +39,7 @@ public sealed class Looks
     public Material Crust { get; } = new(ShaderKind.Lit, Color.FromHex("#7C8A4A"), "surface crust") { Detail = SurfaceDetail.Noise, DetailScale = 2.2f, DetailStrength = 0.35f };
     public Material Ground { get; } = new(ShaderKind.Lit, Color.FromHex("#A98B62"), "plateau") { Detail = SurfaceDetail.Strata, DetailScale = 0.35f, DetailStrength = 0.25f };
     public Material Hill { get; } = new(ShaderKind.Lit, Color.FromHex("#2B2440"), "distant hill");
-    public Material Star { get; } = new(ShaderKind.Glow, new Color(0.85f, 0.9f, 1f, 0.8f), "star");
+    public Material Star { get; } = new(ShaderKind.Unlit, new Color(0.8f, 0.85f, 0.95f), "star");
     public Material Backdrop { get; } = new(ShaderKind.Lit, Color.FromHex("#241E1C"), "back rock") { Detail = SurfaceDetail.Noise, DetailScale = 0.25f, DetailStrength = 0.4f };
 
     public Material Hull { get; } = new(ShaderKind.Lit, Color.FromHex("#F2B632"), "miner hull");
