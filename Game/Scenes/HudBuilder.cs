@@ -32,6 +32,8 @@ public static class HudBuilder
         settings.Rect.Place(Anchors.TopRight, new Vector2(-40, -40), new Vector2(96, 96));
         settings.Rect.Pivot = new Vector2(1, 1);
 
+        BuildControlsHint(canvas, miner.GetComponent<MovementPlayer>()!);
+
         var pause = UiFactory.Text(canvas, "PauseText", "", UiStyle.TitleTextSize, TextAlignment.Center);
         pause.Rect.Place(Anchors.Top, new Vector2(0, -200), new Vector2(600, 80));
         pause.Bold = true;
@@ -39,6 +41,19 @@ public static class HudBuilder
         pause.GameObject.AddComponent(new LocalizedText { key = "pause" });
         pause.GameObject.SetActive(false);
         return new Hud(canvas, joystick, drop, settings, pause.GameObject);
+    }
+
+    private static void BuildControlsHint(Canvas canvas, MovementPlayer movement)
+    {
+        var panel = UiFactory.Panel(canvas, "ControlsHint");
+        panel.RaycastTarget = false;
+        panel.Rect.Place(Anchors.Bottom, new Vector2(0, 60), new Vector2(1100, 96));
+        panel.Rect.Pivot = new Vector2(0.5f, 0f);
+        var text = UiFactory.Text(panel, "Text", "", UiStyle.BodyTextSize, TextAlignment.Center);
+        text.Rect.Stretch(left: 30, right: 30);
+        text.GameObject.AddComponent(new LocalizedText { key = "controls_hint" });
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        panel.GameObject.AddComponent(new ControlsHint { _movementPlayer = movement, group = group });
     }
 
     /// <summary>The whole screen is the joystick's area; the ring appears where it is pressed.</summary>

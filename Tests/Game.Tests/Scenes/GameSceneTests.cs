@@ -36,6 +36,22 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void The_controls_hint_stays_until_the_miner_first_moves_and_never_takes_the_pointer()
+    {
+        var host = StartChapterOne();
+        var hint = host.Scene.FindObject("ControlsHint")!;
+        host.RunSeconds(3f);
+        Assert.True(hint.ActiveSelf);
+        Assert.NotEqual("ControlsHint", host.Scene.Ui.Raycast(hint.GetComponent<Rockbore.Engine.UI.UIRect>()!.ScreenRect.Center)?.Name);
+
+        host.KeyDown(Key.D);
+        host.Step();
+        host.KeyUp(Key.D);
+        host.RunSeconds(1f);
+        Assert.False(hint.ActiveSelf);
+    }
+
+    [Fact]
     public void The_loaded_mine_stores_one_extent_pair_per_row_and_one_layer_per_segment_it_built()
     {
         var host = StartChapterOne();

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Rockbore.Engine;
+using Rockbore.Engine.UI;
+
+namespace Rockbore.Game;
+
+/// <summary>Tells a new player how to steer, and fades away once the miner first moves.</summary>
+public sealed class ControlsHint : Component, IUpdate
+{
+    public MovementPlayer? _movementPlayer;
+    public CanvasGroup? group;
+    public float fadeSeconds = 0.6f;
+    private bool _fading;
+
+    public void Update()
+    {
+        if (!_fading && _movementPlayer != null && _movementPlayer.moveVector != Vector2.Zero) _fading = true;
+        if (!_fading || group == null) return;
+        group.Alpha -= Time.UnscaledDeltaTime / fadeSeconds;
+        if (group.Alpha <= 0f) GameObject.SetActive(false);
+    }
+}
