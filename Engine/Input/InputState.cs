@@ -33,6 +33,7 @@ public sealed class InputState
     public bool WasGamepadButtonPressed(GamepadButton b) => _padDown.Contains(b) && !_padWasDown.Contains(b);
 
     public IEnumerable<Key> KeysPressedThisFrame => _down.Where(k => !_wasDown.Contains(k));
+    public IEnumerable<GamepadButton> GamepadButtonsPressedThisFrame => _padDown.Where(b => !_padWasDown.Contains(b));
 
     // ---- written by hosts ----
 

@@ -108,7 +108,7 @@ public static class UiFactory
 
     /// <summary>
     /// A pop-up window centred on its parent: a drop shadow, a panel, a title bar and, when closable, a close button
-    /// on Escape. A modal window dims and blocks everything beneath it.
+    /// on Escape and the gamepad's right face button. A modal window dims and blocks everything beneath it.
     /// </summary>
     public static Window Window(Component parent, string name, string title, Vector2 size, bool closable = true, bool modal = true)
     {
@@ -145,6 +145,7 @@ public static class UiFactory
         if (closable)
         {
             var close = IconButton(bar, "Close", Pictures.Cross, Key.Escape);
+            close.PadShortcut = GamepadButton.RightFaceRight;
             close.Rect.Place(Anchors.Right, new Vector2(-22, -4), new Vector2(64, 64));
             close.Click.AddListener(window.Close);
             window.CloseButton = close;

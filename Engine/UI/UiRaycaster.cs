@@ -18,9 +18,14 @@ internal static class UiRaycaster
     /// The topmost shown, interactable button whose shortcut is <paramref name="key"/>; while a modal window is open,
     /// only the buttons of the topmost one count, as the pointer cannot reach the others either.
     /// </summary>
-    public static Button? ShortcutTarget(IReadOnlyList<Canvas> bottomToTop, Key key)
+    public static Button? ShortcutTarget(IReadOnlyList<Canvas> bottomToTop, Key key) => ShortcutTarget(bottomToTop, b => b.Shortcut == key);
+
+    /// <summary>The same for a gamepad button.</summary>
+    public static Button? ShortcutTarget(IReadOnlyList<Canvas> bottomToTop, GamepadButton pad) => ShortcutTarget(bottomToTop, b => b.PadShortcut == pad);
+
+    private static Button? ShortcutTarget(IReadOnlyList<Canvas> bottomToTop, Func<Button, bool> answers)
     {
-        Button? Matching(GameObject go) => go.GetComponent<Button>() is { } b && b.Shortcut == key && b.IsInteractable() ? b : null;
+        Button? Matching(GameObject go) => go.GetComponent<Button>() is { } b && answers(b) && b.IsInteractable() ? b : null;
         var modal = Topmost(bottomToTop, honourRaycastBlocking: false, (_, go, _) => go.GetComponent<Window>() is { Modal: true } w ? w.GameObject : null);
         return modal != null
             ? TopDown(modal, default, honourRaycastBlocking: false, (go, _) => Matching(go))

@@ -1,3 +1,4 @@
+using Rockbore.Engine.Input;
 using System.Numerics;
 using Rockbore.Engine.Timing;
 
@@ -106,11 +107,15 @@ public sealed class UiSystem
     internal void DispatchInput()
     {
         _pointer.Dispatch(Scene.Input, PointerPosition);
-        foreach (var key in Scene.Input.KeysPressedThisFrame.ToArray())
-        {
-            if (UiRaycaster.ShortcutTarget(Canvases, key) is not { } button) continue;
-            try { button.ClickByKey(); }
-            catch (Exception e) { Scene.ReportError(e, button); }
-        }
+        foreach (var key in Scene.Input.KeysPressedThisFrame.ToArray()) ClickShortcut(UiRaycaster.ShortcutTarget(Canvases, key));
+        foreach (var pad in Scene.Input.GamepadButtonsPressedThisFrame.ToArray())
+            if (pad != GamepadButton.Unknown) ClickShortcut(UiRaycaster.ShortcutTarget(Canvases, pad));
+    }
+
+    private void ClickShortcut(Button? button)
+    {
+        if (button == null) return;
+        try { button.ClickByKey(); }
+        catch (Exception e) { Scene.ReportError(e, button); }
     }
 }

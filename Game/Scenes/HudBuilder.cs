@@ -23,6 +23,7 @@ public static class HudBuilder
         var drop = UiFactory.Button(canvas, "DropButton", scene.Services.Localization.Text("drop"), Key.Space, ButtonLook.Primary);
         drop.Rect.Place(Anchors.BottomRight, new Vector2(-60, 60), new Vector2(260, 96));
         drop.Rect.Pivot = new Vector2(1, 0);
+        drop.PadShortcut = GamepadButton.RightFaceDown;
         drop.Label!.GameObject.AddComponent(new LocalizedText { key = "drop" });
         drop.Click.AddListener(() => miner.DropResource(true));
         drop.GameObject.SetActive(false);
@@ -31,6 +32,7 @@ public static class HudBuilder
         var settings = UiFactory.IconButton(canvas, "SettingsButton", Pictures.Gear, Key.Escape);
         settings.Rect.Place(Anchors.TopRight, new Vector2(-40, -40), new Vector2(96, 96));
         settings.Rect.Pivot = new Vector2(1, 1);
+        settings.PadShortcut = GamepadButton.MiddleRight;
 
         BuildControlsHint(canvas, miner.GetComponent<MovementPlayer>()!);
 

@@ -25,6 +25,7 @@ public static class MenuPlaceholder
         var play = UiFactory.Button(canvas, "Play", "", Key.Enter, ButtonLook.Primary);
         play.Rect.Place(Anchors.Center, new Vector2(0, -40), new Vector2(420, 110));
         play.Label!.GameObject.AddComponent(new LocalizedText { key = "play" });
+        play.PadShortcut = GamepadButton.RightFaceDown;
         play.Click.AddListener(() => scene.LoadScene(1));
 
         if (scene.Settings.GetInt("PrivacyPolicy") == 1) return;
@@ -36,6 +37,7 @@ public static class MenuPlaceholder
         accept.Rect.Place(Anchors.Bottom, new Vector2(0, 30), new Vector2(360, 96));
         accept.Rect.Pivot = new Vector2(0.5f, 0);
         accept.Label!.GameObject.AddComponent(new LocalizedText { key = "accept" });
+        accept.PadShortcut = GamepadButton.RightFaceDown;
         accept.Click.AddListener(() =>
         {
             scene.Settings.SetInt("PrivacyPolicy", 1);

@@ -97,6 +97,32 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_gamepad_shortcut_clicks_once_per_press_and_closes_a_modal_window_before_anything_beneath_it()
+    {
+        var (ui, button, clicks) = OneButton();
+        button.PadShortcut = GamepadButton.RightFaceDown;
+        void Pad(params GamepadButton[] down)
+        {
+            ui.Host.Input.SetGamepad(true, Vector2.Zero, down);
+            ui.Host.Step();
+        }
+
+        Pad(GamepadButton.RightFaceDown);
+        Pad(GamepadButton.RightFaceDown);
+        Assert.Equal(2, clicks.Count);
+        Pad();
+        Pad(GamepadButton.RightFaceDown);
+        Assert.Equal(4, clicks.Count);
+
+        var modal = UiFactory.Window(ui.Canvas, "Settings", "Settings", new Vector2(600, 400), modal: true);
+        Pad();
+        Pad(GamepadButton.RightFaceDown);
+        Assert.Equal(4, clicks.Count);
+        Pad(GamepadButton.RightFaceRight);
+        Assert.False(modal.IsOpen);
+    }
+
+    [Fact]
     public void While_a_modal_window_is_open_only_its_own_shortcuts_work()
     {
         var (ui, _, clicks) = OneButton(Key.B);

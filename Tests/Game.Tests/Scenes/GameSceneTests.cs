@@ -102,6 +102,14 @@ public class GameSceneTests
         Assert.Equal(1, _store.GetInt(target.Name));
         Assert.NotEmpty(miner.resourceControllers);
         Assert.All(miner.resourceControllers, p => Assert.Equal(target.TypeResource, p.TypeResource));
+
+        // The gamepad's bottom face button drops the last pickup, as Space and the Drop button do.
+        var carried = miner.resourceControllers.Count;
+        host.Input.SetGamepad(true, Vector2.Zero, new[] { GamepadButton.RightFaceDown });
+        host.Step();
+        host.Input.SetGamepad(true, Vector2.Zero, Array.Empty<GamepadButton>());
+        host.Step();
+        Assert.Equal(carried - 1, miner.resourceControllers.Count);
     }
 
     /// <summary>Holds a key until the miner gets where it should, as a player watching the screen would.</summary>

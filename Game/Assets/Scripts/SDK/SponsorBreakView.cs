@@ -39,6 +39,7 @@ public sealed class SponsorBreakView : Component, IUpdate
         _close = UiFactory.Button(panel, "Close", Scene.Services.Localization.Text("close"), Key.Escape, ButtonLook.Primary);
         _close.Rect.Place(Anchors.Bottom, new Vector2(0, 50), new Vector2(300, 80));
         _close.Rect.Pivot = new Vector2(0.5f, 0f);
+        _close.PadShortcut = GamepadButton.RightFaceDown;
         _close.Click.AddListener(() => Scene.Services.SponsorBreak.Close());
         _card.SetActive(false);
     }
