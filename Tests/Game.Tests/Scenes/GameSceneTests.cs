@@ -52,6 +52,34 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void A_resumed_chapter_rebuilds_the_same_mine_without_the_blocks_broken_before()
+    {
+        var host = StartChapterOne();
+        var target = DigOutNearestResource(host);
+        var broken = host.Scene.FindAll<ResourceBlockController>().Select(b => b.Name).Where(n => _store.GetInt(n) == 1).ToList();
+        broken.Add(target.Name);
+        var layout = host.Scene.FindAll<SegmentController>().Select(s => (s.Name, s.Transform.Position, s.indexLayer)).OrderBy(s => s.Name).ToList();
+        var recorded = _store.Snapshot().Keys.Where(k => k.EndsWith("IsSpawn")).Select(k => k[..^"IsSpawn".Length]).ToList();
+        Assert.NotEmpty(recorded);
+
+        // The next launch on the same store draws with another seed; what was stored decides.
+        var again = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = _store, Seed = 99 });
+        again.Load(1);
+        Assert.True(again.RunUntil(() => again.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f));
+        again.RunSeconds(2.5f);
+
+        Assert.Equal(layout, again.Scene.FindAll<SegmentController>().Select(s => (s.Name, s.Transform.Position, s.indexLayer)).OrderBy(s => s.Name));
+        var blocks = again.Scene.FindAll<ResourceBlockController>().ToDictionary(b => b.Name);
+        Assert.All(broken, name => Assert.False(blocks.ContainsKey(name), $"block {name} was broken before and is back"));
+        Assert.Contains(recorded, blocks.ContainsKey);
+        foreach (var name in recorded.Where(blocks.ContainsKey))
+        {
+            Assert.Equal((TypeResource)_store.GetInt(name + "Resource"), blocks[name].TypeResource);
+            Assert.Equal(_store.GetInt(name + "CountResource"), blocks[name].RandomCount);
+        }
+    }
+
+    [Fact]
     public void The_loaded_mine_stores_one_extent_pair_per_row_and_one_layer_per_segment_it_built()
     {
         var host = StartChapterOne();
