@@ -195,10 +195,13 @@ public static class HudBuilder
         var canvas = UiFactory.Canvas(scene, "LoadingCanvas", sortOrder: 20);
         var screen = UiFactory.Image(canvas, "LoadingScreen", Pictures.Square, Color.FromHex("#0E1218"));
         screen.Rect.Stretch();
+        var ring = UiFactory.Image(screen, "LoadingRing", Pictures.Ring, UiStyle.Control);
+        ring.RaycastTarget = false;
+        ring.Rect.Place(Anchors.Center, new Vector2(0, 130), new Vector2(230, 230));
         var picture = UiFactory.Image(screen, "LoadingPicture", Pictures.Box, Color.White);
         picture.RaycastTarget = false;
         picture.PreserveAspect = true;
-        picture.Rect.Place(Anchors.Center, new Vector2(0, 120), new Vector2(220, 220));
+        picture.Rect.Place(Anchors.Center, new Vector2(0, 130), new Vector2(120, 120));
         var title = UiFactory.Text(screen, "Title", "ROCKBORE", 96f, TextAlignment.Center);
         title.Rect.Place(Anchors.Center, new Vector2(0, -60), new Vector2(1000, 120));
         title.Bold = true;
