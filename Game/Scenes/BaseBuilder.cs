@@ -16,6 +16,8 @@ public static class BaseBuilder
     /// <summary>Beside the miner's start, so the first tow home is short.</summary>
     public static readonly Vector3 MachinePosition = new(16f, 0f, 0f);
     public const float DomeRadius = 4.5f;
+    /// <summary>How deep the ground slabs around the mine are: a little more than a block, so they frame its faces.</summary>
+    private const float SlabDepth = 3.4f;
 
     public static BaseController BuildDome(Scene scene, Looks looks)
     {
@@ -132,9 +134,8 @@ public static class BaseBuilder
     private static void Slab(Scene scene, Material look, string name, Vector2 min, Vector2 max)
     {
         var size = max - min;
-        var slab = Props.Mesh(scene, name, MeshFactory.Cube, look, new Vector3((min + max) / 2f, 0f), new Vector3(size, BlockSize3D));
+        var slab = Props.Mesh(scene, name, MeshFactory.Cube, look, new Vector3((min + max) / 2f, 0f), new Vector3(size, SlabDepth));
         slab.GameObject.AddComponent(new BoxCollider { Size = Vector2.One, Layer = CollisionLayers.Walls });
     }
 
-    private const float BlockSize3D = 3.4f;
 }
