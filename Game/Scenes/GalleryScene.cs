@@ -46,23 +46,14 @@ public static class GalleryScene
         sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.93f, 0.82f), Intensity = 1.05f });
     }
 
-    /// <summary>Three bands of blocks the way the mine stacks them: warm sandstone, cold slate, dark basalt.</summary>
+    /// <summary>The mine's three layers in their revealed looks, banded the way the mine stacks them.</summary>
     private static void AddRockLayers(Scene scene)
     {
-        var layers = new (string Name, Color Color, SurfaceDetail Detail)[]
-        {
-            ("sandstone", Color.FromHex("#C8955A"), SurfaceDetail.Strata),
-            ("slate", Color.FromHex("#5E7183"), SurfaceDetail.Strata),
-            ("basalt", Color.FromHex("#3F3A38"), SurfaceDetail.Noise),
-        };
+        var layers = new Looks(ContentFile.Load<MineContent>("mine.json")).RockRevealed;
         for (var layer = 0; layer < layers.Length; layer++)
-        {
-            var (name, color, detail) = layers[layer];
-            var material = new Material(ShaderKind.Lit, color, name) { Detail = detail, DetailScale = 0.9f, DetailStrength = 0.3f, EdgeShade = 0.45f };
             for (var row = 0; row < 2; row++)
                 for (var column = -4; column <= 4; column++)
-                    Place(scene, $"{name} block", MeshFactory.Cube, material, new Vector3(column * 1.5f, 7.5f - (layer * 2 + row) * 1.5f, 6f), new Vector3(1.42f));
-        }
+                    Place(scene, $"{layers[layer].Name} block", MeshFactory.Cube, layers[layer], new Vector3(column * 1.5f, 7.5f - (layer * 2 + row) * 1.5f, 6f), new Vector3(1.42f));
     }
 
     private static void AddShapes(Scene scene)
