@@ -15,7 +15,8 @@ public class WindowSmokeTests
         var folder = Directory.CreateTempSubdirectory("rockbore-window-").FullName;
         var shot = Path.Combine(folder, "chapter1.png");
         var game = Path.Combine(AppContext.BaseDirectory, "rockbore.dll");
-        var arguments = new[] { game, "--data-dir", Path.Combine(folder, "data"), "--seed", "21", "--set", "PrivacyPolicy=1", "--scene", "1", "--screenshot", shot, "--after", "8" };
+        // Loading takes three seconds of game time; a slow software renderer stretches that, so allow for it.
+        var arguments = new[] { game, "--data-dir", Path.Combine(folder, "data"), "--seed", "21", "--set", "PrivacyPolicy=1", "--scene", "1", "--screenshot", shot, "--after", "12" };
 
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var start = new ProcessStartInfo(hasDisplay ? "dotnet" : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
