@@ -16,9 +16,12 @@ public class GameSceneTests
         _store.SetInt("PrivacyPolicy", 1);
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = _store, Seed = 7 });
         host.Load(1);
-        Assert.True(host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f), "the loading screen never ended");
+        WaitForLoading(host);
         return host;
     }
+
+    private static void WaitForLoading(HeadlessHost host) =>
+        Assert.True(host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f), "the loading screen never ended");
 
     [Fact]
     public void A_first_start_asks_the_privacy_question_and_play_starts_chapter_one_behind_its_loading_screen()
@@ -31,7 +34,7 @@ public class GameSceneTests
         Assert.Contains("PrivacyPolicy", _store.GetList("PermanentSaves"));
 
         Assert.True(host.Scene.Ui.Click(host.Scene.FindObject("Play")!));
-        Assert.True(host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f));
+        WaitForLoading(host);
         Assert.NotEmpty(host.Scene.FindAll<SegmentController>());
     }
 
@@ -65,7 +68,7 @@ public class GameSceneTests
         // The next launch on the same store draws with another seed; what was stored decides.
         var again = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = _store, Seed = 99 });
         again.Load(1);
-        Assert.True(again.RunUntil(() => again.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f));
+        WaitForLoading(again);
         again.RunSeconds(2.5f);
 
         Assert.Equal(layout, again.Scene.FindAll<SegmentController>().Select(s => (s.Name, s.Transform.Position, s.indexLayer)).OrderBy(s => s.Name));
