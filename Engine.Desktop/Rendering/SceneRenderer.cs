@@ -24,9 +24,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<DrawBatch> _batches = new();
     private readonly Stack<DrawBatch> _spareBatches = new();
     private readonly List<TransparentDraw> _transparent = new();
+    private readonly Dictionary<EngineMesh, ParticleMeshBuffer> _particleBuffers = new(ReferenceEqualityComparer.Instance);
     private int _drawCalls;
 
-    private readonly record struct TransparentDraw(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Model, float Distance, Rockbore.Engine.Rendering.Color? Color);
+    /// <summary>One see-through draw: a mesh with its model matrix, or a whole particle burst.</summary>
+    private readonly record struct TransparentDraw(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Model, float Distance, ParticleBurst? Burst = null);
 
     /// <summary>Needs an open window: it compiles the shaders at once and fails with a clear message when they do not build.</summary>
     public SceneRenderer(bool culling = true, bool instancing = true)
@@ -106,7 +108,7 @@ public sealed class SceneRenderer : IDisposable
             var model = RaylibSpace.Model(world);
             if (material.IsTransparent)
             {
-                _transparent.Add(new TransparentDraw(mesh, material, model, Vector3.DistanceSquared(bounds.Center, eye), null));
+                _transparent.Add(new TransparentDraw(mesh, material, model, Vector3.DistanceSquared(bounds.Center, eye)));
                 continue;
             }
             if (!_batchByKey.TryGetValue((mesh, material), out var batch))
@@ -121,19 +123,19 @@ public sealed class SceneRenderer : IDisposable
         return (drawn, culled);
     }
 
-    // Particles are few and each has its own colour, so they go through the see-through pass one by one.
+    // A burst is sorted among the see-through draws by the middle of its particles and drawn in one go.
     private int CollectParticles(RenderRegistry registry, Vector3 eye)
     {
         var count = 0;
         foreach (var burst in registry.Bursts)
         {
-            foreach (var p in burst.Particles)
-            {
-                if (p.Size <= 0f) continue;
-                var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
-                _transparent.Add(new TransparentDraw(burst.Mesh, burst.Material, RaylibSpace.Model(world), Vector3.DistanceSquared(p.Position, eye), p.Color));
-                count++;
-            }
+            var particles = burst.Particles;
+            if (particles.Count == 0) continue;
+            var middle = Vector3.Zero;
+            foreach (var p in particles) middle += p.Position;
+            middle /= particles.Count;
+            _transparent.Add(new TransparentDraw(burst.Mesh, burst.Material, Matrix4x4.Identity, Vector3.DistanceSquared(middle, eye), burst));
+            count += particles.Count;
         }
         return count;
     }
@@ -172,13 +174,36 @@ public sealed class SceneRenderer : IDisposable
         {
             var glow = draw.Material.Shader == ShaderKind.Glow;
             Raylib.BeginBlendMode(glow ? BlendMode.Additive : BlendMode.Alpha);
-            _single.SetMaterial(draw.Material, draw.Color);
-            Raylib.DrawMesh(_meshes.Get(draw.Mesh), _single.Material, draw.Model);
+            if (draw.Burst is { } burst) DrawBurst(burst);
+            else
+            {
+                _single.SetMaterial(draw.Material);
+                Raylib.DrawMesh(_meshes.Get(draw.Mesh), _single.Material, draw.Model);
+                _drawCalls++;
+            }
             Raylib.EndBlendMode();
-            _drawCalls++;
         }
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Each particle's own colour rides on its vertices, so the material's colour is left out.</summary>
+    private void DrawBurst(ParticleBurst burst)
+    {
+        if (!_particleBuffers.TryGetValue(burst.Mesh, out var buffer))
+        {
+            buffer = new ParticleMeshBuffer(burst.Mesh);
+            _particleBuffers.Add(burst.Mesh, buffer);
+        }
+        _single.SetMaterial(burst.Material, Rockbore.Engine.Rendering.Color.White);
+        var particles = burst.Particles;
+        for (var first = 0; first < particles.Count; first += buffer.MaxParticles)
+        {
+            var mesh = buffer.Fill(particles, first, Math.Min(buffer.MaxParticles, particles.Count - first));
+            if (mesh.TriangleCount == 0) continue;
+            Raylib.DrawMesh(mesh, _single.Material, Matrix4x4.Identity);
+            _drawCalls++;
+        }
     }
 
     private static FrameLighting Lighting(Scene scene, Vector3 eye)
@@ -216,6 +241,8 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        foreach (var buffer in _particleBuffers.Values) buffer.Dispose();
+        _particleBuffers.Clear();
         _single.Dispose();
         _instanced.Dispose();
     }
