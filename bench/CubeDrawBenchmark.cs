@@ -13,7 +13,8 @@ namespace Rockbore.Bench;
 
 /// <summary>
 /// Frame cost in a 1280x720 window of 2,000 cubes in three rock materials, half of them beside the view, with
-/// culling on and off; an empty frame for reference. Frames run unlimited, so the figure is the real cost.
+/// culling on and off; an empty frame for reference; and 2,000 particles in 20 looping bursts. Frames run unlimited,
+/// so the figure is the real cost.
 /// </summary>
 public sealed class CubeDrawBenchmark : IBenchmark
 {
@@ -32,11 +33,12 @@ public sealed class CubeDrawBenchmark : IBenchmark
         yield return Measure("2,000 cubes, culling off", Cubes, new DesktopOptions { Culling = false });
         yield return Measure("2,000 cubes, culling on, one draw each", Cubes, new DesktopOptions { Instancing = false });
         yield return Measure("2,000 cubes, culling on, no antialiasing", Cubes, new DesktopOptions { Antialiasing = false });
+        yield return Measure("2,000 particles in 20 bursts", 0, new DesktopOptions(), bursts: 20);
     }
 
-    private static BenchRow Measure(string measure, int cubes, DesktopOptions options)
+    private static BenchRow Measure(string measure, int cubes, DesktopOptions options, int bursts = 0)
     {
-        var scenes = new SceneRegistry().Add("cubes", scene => Build(scene, cubes));
+        var scenes = new SceneRegistry().Add("cubes", scene => Build(scene, cubes, bursts));
         var host = new DesktopHost(options with { Title = "Rockbore benchmark" },
             new SceneContext(new MemorySettingsStore(), ServiceSet.Recording(), new RecordingAudioBackend(), scenes, 1));
         host.Scene.LoadSceneNow("cubes");
@@ -60,7 +62,7 @@ public sealed class CubeDrawBenchmark : IBenchmark
     }
 
     /// <summary>Half the cubes fill the view in a wall; the other half stand the same way beyond its right edge.</summary>
-    private static void Build(Scene scene, int cubes)
+    private static void Build(Scene scene, int cubes, int bursts)
     {
         scene.Time.TargetFrameRate = 0;
         scene.Time.VSync = false;
@@ -85,6 +87,12 @@ public sealed class CubeDrawBenchmark : IBenchmark
             var go = scene.CreateObject("cube");
             go.Transform.Position = new Vector3(x, y, 0f);
             go.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = materials[(k / columns) * 3 / 20 % 3] });
+        }
+        for (var b = 0; b < bursts; b++)
+        {
+            var emitter = scene.CreateObject("burst");
+            emitter.Transform.Position = new Vector3((b % 5 - 2) * 8f, (b / 5 - 1.5f) * 6f, 0f);
+            emitter.AddComponent(new ParticleBurst { Count = 100, Speed = 4f, SpreadAngle = 180f, Lifetime = 2f, LifetimeSpread = 0f, PlayOnCreate = true, Loop = true });
         }
     }
 }
