@@ -160,9 +160,9 @@ internal static class SurfaceShaderSource
                 // Sky from above, bounce from below: keeps faces turned from the light from going flat.
                 vec3 amb = ambient * (0.75 + 0.35 * n.y);
                 vec3 shade = mix(shadowColor, vec3(0.0), ndl);
-                float spec = pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * reflection;
+                float highlight = pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * reflection;
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * reflection;
-                color = base.rgb * (amb + lightColor * ndl + shade) + lightColor * spec + ambient * rim;
+                color = base.rgb * (amb + lightColor * ndl + shade) + lightColor * highlight + ambient * rim;
             }
             color += emission;
             color = mix(color, dissolveEdge, edge);
