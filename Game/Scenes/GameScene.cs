@@ -33,8 +33,7 @@ public static class GameScene
         var pickups = new PickupTemplates(scene, looks);
         var blocks = new BlockTemplates(content, looks, pickups);
         var generator = MineBuilder.Build(scene, content, blocks);
-        var size = content.sizeMaps[Math.Clamp(scene.Settings.GetInt("IndexSizeMap"), 0, content.sizeMaps.Count - 1)];
-        BaseBuilder.BuildSurroundings(scene, looks, generator.Transform.Position, size);
+        BaseBuilder.BuildSurroundings(scene, looks, generator.Transform.Position, content.SizeFor(scene.Settings.GetInt("IndexSizeMap")));
 
         var miner = MinerBuilder.Build(scene, looks, MinerStart);
         miner._tutorialController = tutorial;

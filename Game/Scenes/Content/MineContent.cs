@@ -13,6 +13,9 @@ public sealed class MineContent : IValidated
     /// <summary>Extra health of a resource block over a plain block of the same layer.</summary>
     public int resourceHealthBonus;
 
+    /// <summary>The size entry a stored "IndexSizeMap" picks; one outside the list takes the nearest entry, as the generator does.</summary>
+    public SizeMap SizeFor(int storedIndex) => sizeMaps[Math.Clamp(storedIndex, 0, sizeMaps.Count - 1)];
+
     public void Validate(string source)
     {
         void Require(bool ok, string what)

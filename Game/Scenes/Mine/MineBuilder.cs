@@ -17,7 +17,7 @@ public static class MineBuilder
     /// </summary>
     public static GenerateSegments Build(Scene scene, MineContent content, BlockTemplates blocks)
     {
-        var size = content.sizeMaps[Math.Clamp(scene.Settings.GetInt("IndexSizeMap"), 0, content.sizeMaps.Count - 1)];
+        var size = content.SizeFor(scene.Settings.GetInt("IndexSizeMap"));
         var layers = content.layers
             .Select(l => new LayerController { chanceSpawnResource = l.chanceSpawnResource, maximumCountResource = l.maximumCountResource })
             .ToArray();
