@@ -70,13 +70,27 @@ public class RewardedOfferTests
 
         for (var frame = 0; frame < 3; frame++)
         {
-            Assert.False(offers.Reward.CheckClaimReward(false));
-            Assert.True(offers.Reward.CheckClaimReward(true));
+            Assert.False(offers.Reward.CheckClaimReward(false, "full_fuel_jetpack"));
+            Assert.True(offers.Reward.CheckClaimReward(true, "full_fuel_jetpack"));
             host.Step();
         }
 
         offers.Reward.ShowAd("after_wave_reward");
-        Assert.False(offers.Reward.CheckClaimReward(true));
+        Assert.False(offers.Reward.CheckClaimReward(true, "after_wave_reward"));
+    }
+
+    [Fact]
+    public void A_claim_left_over_from_an_earlier_offer_is_not_paid_by_a_video_asked_for_another_placement()
+    {
+        var (host, offers) = Start(videoReady: false);
+        offers.Reward.ShowAd("full_fuel_jetpack");
+        host.Services.SponsorBreak.IsVideoAvailable = true;
+
+        offers.Reward.ShowAd("repair_base");
+        WatchToTheEnd(host, offers.Reward);
+
+        Assert.False(offers.Reward.CheckClaimReward(true, "full_fuel_jetpack"));
+        Assert.True(offers.Reward.CheckClaimReward(true, "repair_base"));
     }
 
     [Fact]
@@ -89,7 +103,7 @@ public class RewardedOfferTests
         host.Services.SponsorBreak.Close();
         host.RunSeconds(6f);
 
-        Assert.False(offers.Reward.CheckClaimReward(true));
+        Assert.False(offers.Reward.CheckClaimReward(true, "convert_resource"));
         Assert.Equal(0f, host.Scene.Time.TimeScale);
         Assert.Empty(host.Events("video_ads_watch"));
     }
@@ -107,7 +121,7 @@ public class RewardedOfferTests
         Assert.Equal("revive", available.Parameters["placement"]);
         Assert.Equal("revive", offers.Inter.interPlacement);
         Assert.True(offers.Inter.CheckClaimInterReward(true));
-        Assert.False(offers.Reward.CheckClaimReward(true));
+        Assert.False(offers.Reward.CheckClaimReward(true, "revive"));
         Assert.Empty(host.Services.SponsorBreak.Requests);
     }
 
@@ -128,7 +142,7 @@ public class RewardedOfferTests
 
         Assert.Empty(host.Services.Recorded.Analytics.Events);
         Assert.Empty(host.Services.SponsorBreak.Requests);
-        Assert.False(offers.Reward.CheckClaimReward(true));
+        Assert.False(offers.Reward.CheckClaimReward(true, "repair_base"));
 
         // Shown again later, it gets its full one and a half seconds: nothing left over from the ignored request hides it early.
         host.RunSeconds(0.5f);

@@ -5,7 +5,7 @@ namespace Rockbore.Game;
 
 /// <summary>
 /// The one protocol every rewarded offer runs through: a caller sets its own claim flag, asks for a video, then polls
-/// <see cref="CheckClaimReward"/> each frame and applies the reward on the first true answer.
+/// <see cref="CheckClaimReward"/> with its flag and its placement each frame and applies the reward on the first true answer.
 /// </summary>
 public sealed class RewardController : Component, IRewardedVideoReceiver
 {
@@ -48,7 +48,11 @@ public sealed class RewardController : Component, IRewardedVideoReceiver
         DelayPopInternet();
     }
 
-    public bool CheckClaimReward(bool isClaimReward) => isClaimReward && isGetReward;
+    /// <summary>
+    /// True when the caller is waiting and the granted video was asked for its own placement: a claim left over from
+    /// an earlier offer is not paid by a video that another offer asked for.
+    /// </summary>
+    public bool CheckClaimReward(bool isClaimReward, string placement) => isClaimReward && isGetReward && rewardPlacement == placement;
 
     public void LoadAd() => Ads.Initialize(Scene.Services.Config.AdvertisingAppKey, AdKinds.RewardedVideo);
 

@@ -116,7 +116,7 @@ public sealed class UIController : Component, IUpdate
 
     private void CheckADAction()
     {
-        if (_rewardController != null && _rewardController.CheckClaimReward(isClaimReward)) ReviveAction();
+        if (_rewardController != null && _rewardController.CheckClaimReward(isClaimReward, "revive")) ReviveAction();
         if (_interController != null && _interController.CheckClaimInterReward(isClaimInter)) RestartAction();
     }
 
