@@ -203,6 +203,7 @@ public sealed class Scene
         foreach (var go in _objects.ToArray())
             if (go.Transform.Parent == null && !go.KeepAcrossLoad && !go.IsDestroyed) DestroyNow(go);
         ProcessDestroys();
+        Time.ResumeAll();
         Settings.Commit();
         SceneIndex = index ?? -1;
         SceneName = name ?? index!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);

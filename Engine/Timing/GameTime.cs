@@ -10,18 +10,57 @@ public sealed class GameTime
     public const float DefaultMaximumDeltaTime = 1f / 3f;
 
     private float _timeScale = 1f;
+    private readonly Dictionary<object, float> _pauses = new();
+    /// <summary>The slowest scale among the open reasons, 1 when none is open; kept so the frame loop reads it cheaply.</summary>
+    private float _pausedScale = 1f;
 
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     /// <summary>Longest frame the game will simulate; slower frames are treated as this long.</summary>
     public float MaximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
 
-    /// <summary>The one switch that pauses (0) or slows the whole scene; real-time waits ignore it.</summary>
+    /// <summary>
+    /// The one switch that pauses (0) or slows the whole scene; real-time waits ignore it. It reads the slowest of the
+    /// open pause reasons and the scale set here, which hosts and tests use; the game pauses only through reasons.
+    /// </summary>
     public float TimeScale
     {
-        get => _timeScale;
-        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+        get => MathF.Min(_timeScale, _pausedScale);
+        set => _timeScale = Sanitised(value);
     }
+
+    /// <summary>The reasons that hold the game paused or slowed right now.</summary>
+    public IReadOnlyCollection<object> PauseReasons => _pauses.Keys;
+
+    /// <summary>
+    /// Holds the game at <paramref name="scale"/> (0 stands still) for <paramref name="reason"/> until that reason is
+    /// resumed; pausing again for an open reason changes its scale. Time runs again only once every reason is gone,
+    /// so closing one window never starts the game behind another.
+    /// </summary>
+    public void Pause(object reason, float scale = 0f)
+    {
+        _pauses[reason] = MathF.Min(Sanitised(scale), 1f);
+        SettlePausedScale();
+    }
+
+    /// <summary>Lets <paramref name="reason"/> go; one that is not open is ignored.</summary>
+    public void Resume(object reason)
+    {
+        if (_pauses.Remove(reason)) SettlePausedScale();
+    }
+
+    public bool IsPausedFor(object reason) => _pauses.ContainsKey(reason);
+
+    /// <summary>Lets every reason go; a scene load does this, since the windows that held them are gone.</summary>
+    internal void ResumeAll()
+    {
+        _pauses.Clear();
+        SettlePausedScale();
+    }
+
+    private void SettlePausedScale() => _pausedScale = _pauses.Count == 0 ? 1f : _pauses.Values.Min();
+
+    private static float Sanitised(float scale) => scale < 0f || float.IsNaN(scale) ? 0f : scale;
 
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
     public float FrameDeltaTime { get; private set; }
@@ -45,7 +84,7 @@ public sealed class GameTime
     {
         if (float.IsNaN(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
         UnscaledDeltaTime = unscaledDelta;
-        FrameDeltaTime = MathF.Min(unscaledDelta, MaximumDeltaTime) * _timeScale;
+        FrameDeltaTime = MathF.Min(unscaledDelta, MaximumDeltaTime) * TimeScale;
         RealTime += unscaledDelta;
         Time += FrameDeltaTime;
         FrameCount++;
@@ -55,7 +94,7 @@ public sealed class GameTime
     /// <summary>True while another fixed step fits in the time accumulated so far; consumes that step.</summary>
     internal bool TryBeginFixedStep()
     {
-        if (_timeScale <= 0f || _accumulator + 1e-7 < FixedDeltaTime) return false;
+        if (TimeScale <= 0f || _accumulator + 1e-7 < FixedDeltaTime) return false;
         _accumulator -= FixedDeltaTime;
         InFixedStep = true;
         PhysicsStepCount++;

@@ -27,7 +27,7 @@ public class FlowControllerTests
     private static void Lose(HeadlessHost host, FlowScene flow)
     {
         flow.Dome.currentHealth = 0f;
-        host.Scene.Time.TimeScale = 0f;
+        host.Scene.Time.Pause(PauseReason.LoseWindow);
     }
 
     [Theory]
@@ -206,7 +206,7 @@ public class FlowControllerTests
         int level, int tutorialEnable, string? unlocked, int nextLevel)
     {
         var (host, flow) = Start(tutorialEnable: tutorialEnable, level: level);
-        host.Scene.Time.TimeScale = 0f;
+        host.Scene.Time.Pause(PauseReason.WinWindow);
 
         Ui(flow).DoWin();
         host.Step();
@@ -267,6 +267,9 @@ public class FlowControllerTests
 
         Ui(flow).Revive();
         Assert.True(host.RunUntil(() => !Ui(flow).isClaimReward, 10f));
+        Assert.Equal(0f, host.Scene.Time.TimeScale);
+        host.Services.SponsorBreak.Close();
+        host.Step();
 
         Assert.Equal(["revive"], host.Services.SponsorBreak.Requests);
         Assert.Equal(flow.Dome.healthBase, flow.Dome.currentHealth);
@@ -301,7 +304,7 @@ public class FlowControllerTests
     public void Returning_to_the_menu_empties_the_wallet_and_clears_the_game_in_progress_but_keeps_the_run()
     {
         var (host, flow) = Start();
-        host.Scene.Time.TimeScale = 0f;
+        Ui(flow).OpenSettings();
 
         Ui(flow).ReturnMainMenu();
         host.Step();
@@ -321,12 +324,13 @@ public class FlowControllerTests
     public void The_settings_window_pauses_the_game_and_closing_it_leaves_what_the_dome_holds(bool domeHoldsPause, bool baseOpen, float timeScale, bool markers)
     {
         var (host, flow) = Start();
+        var pause = Ui(flow)._pauseController!;
         var pauseText = Shown(host.Scene, "Pause text", active: false);
-        Ui(flow)._pauseController!.pauseText = pauseText;
+        pause.pauseText = pauseText;
         var layer = host.Scene.CreateObject("Markers").AddComponent<OffscreenMarker>();
         Ui(flow)._offscreenMarker = layer;
         Ui(flow).settingsWindow = Shown(host.Scene, "Settings", active: false);
-        flow.Dome.isUsePause = domeHoldsPause;
+        if (domeHoldsPause) pause.PauseGame(PauseReason.BaseWindow);
         flow.Dome.isOpenBase = baseOpen;
 
         Ui(flow).OpenSettings();

@@ -50,8 +50,8 @@ public class RewardedOfferTests
 
         if (grantControlFirst) offers.Reward.GrantReward();
         else WatchToTheEnd(host, offers.Reward);
-        // A window holds the game paused again; a second grant would let it run.
-        host.Scene.Time.TimeScale = 0f;
+        // A window holds the game paused again; a second grant must not let it run.
+        host.Scene.Time.Pause(PauseReason.WaveWindow);
         if (grantControlFirst) host.RunSeconds(6f);
         else offers.Reward.GrantReward();
 
@@ -93,19 +93,26 @@ public class RewardedOfferTests
         Assert.True(offers.Reward.CheckClaimReward(true, "repair_base"));
     }
 
-    [Fact]
-    public void A_video_closed_before_its_end_grants_nothing_and_leaves_the_game_frozen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_video_holds_the_game_until_it_is_closed_and_then_hands_the_pause_back_to_the_window_that_asked(bool watchedToTheEnd)
     {
         var (host, offers) = Start();
-        offers.Reward.ShowAd("convert_resource");
-        host.RunSeconds(2f);
+        host.Scene.Time.Pause(PauseReason.LoseWindow);
+        offers.Reward.ShowAd("revive");
+        host.RunSeconds(watchedToTheEnd ? 6f : 2f);
+        Assert.True(host.Scene.Time.IsPausedFor(PauseReason.Video));
 
         host.Services.SponsorBreak.Close();
-        host.RunSeconds(6f);
+        host.Step();
 
-        Assert.False(offers.Reward.CheckClaimReward(true, "convert_resource"));
+        Assert.Equal(watchedToTheEnd, offers.Reward.CheckClaimReward(true, "revive"));
+        Assert.Equal(watchedToTheEnd ? 1 : 0, host.Events("video_ads_watch").Count);
+        Assert.False(host.Scene.Time.IsPausedFor(PauseReason.Video));
         Assert.Equal(0f, host.Scene.Time.TimeScale);
-        Assert.Empty(host.Events("video_ads_watch"));
+        host.Scene.Time.Resume(PauseReason.LoseWindow);
+        Assert.Equal(1f, host.Scene.Time.TimeScale);
     }
 
     [Fact]

@@ -80,22 +80,31 @@ public class SettingsToggleTests
     }
 
     [Fact]
-    public void Pausing_stops_the_game_clock_with_the_pause_label_and_unpausing_restores_both()
+    public void Closing_one_window_leaves_the_game_paused_behind_another_and_the_label_shows_while_a_labelled_reason_holds()
     {
         var host = Launch();
         var pause = host.Scene.CreateObject("Pause").AddComponent<PauseController>();
         pause.pauseText = Shown(host.Scene, "Pause label", active: false);
         host.Step();
 
-        pause.PauseGame();
+        pause.PauseGame(PauseReason.BaseWindow);
+        pause.PauseGame(PauseReason.Settings);
+        pause.ChangeStatePause(0.01f, false, PauseReason.Dialog);
         var before = host.Scene.Time.Time;
         host.RunFrames(10);
         Assert.Equal(before, host.Scene.Time.Time);
+
+        pause.UnPauseGame(PauseReason.Settings);
+        Assert.Equal(0f, host.Scene.Time.TimeScale);
         Assert.True(pause.pauseText.ActiveSelf);
 
-        pause.UnPauseGame();
-        host.Step();
-        Assert.True(host.Scene.Time.Time > before);
+        pause.UnPauseGame(PauseReason.BaseWindow);
         Assert.False(pause.pauseText.ActiveSelf);
+        Assert.Equal(0.01f, host.Scene.Time.TimeScale);
+
+        pause.UnPauseGame(PauseReason.Dialog);
+        host.Step();
+        Assert.Equal(1f, host.Scene.Time.TimeScale);
+        Assert.True(host.Scene.Time.Time > before);
     }
 }

@@ -32,5 +32,6 @@ public sealed class BaseController : Component
     {
         currentHealth = healthBase;
         Settings.SetFloat("HealthBase", currentHealth);
+        Time.Resume(PauseReason.LoseWindow);
     }
 }

@@ -62,21 +62,25 @@ public sealed class RewardController : Component, IRewardedVideoReceiver
 
     public void OnRewardedVideoFailedToLoad()
     {
-        Time.TimeScale = 1f;
+        Time.Resume(PauseReason.Video);
         LoadAd();
     }
 
     public void OnRewardedVideoShowFailed()
     {
-        Time.TimeScale = 1f;
+        Time.Resume(PauseReason.Video);
         LoadAd();
     }
 
-    public void OnRewardedVideoShown() => Time.TimeScale = 0f;
+    /// <summary>
+    /// The video pauses the game for its own reason while it shows, watched to the end or not, so the game never
+    /// runs behind it and the window that asked for it keeps its own pause afterwards.
+    /// </summary>
+    public void OnRewardedVideoShown() => Time.Pause(PauseReason.Video);
 
     public void OnRewardedVideoClicked() { }
 
-    public void OnRewardedVideoClosed(bool finished) { }
+    public void OnRewardedVideoClosed(bool finished) => Time.Resume(PauseReason.Video);
 
     public void OnRewardedVideoFinished(double amount, string name)
     {
@@ -100,6 +104,5 @@ public sealed class RewardController : Component, IRewardedVideoReceiver
     {
         isDoAction = true;
         isGetReward = true;
-        Time.TimeScale = 1f;
     }
 }

@@ -132,7 +132,6 @@ public sealed class UIController : Component, IUpdate
         isClaimReward = false;
         isClaimInter = false;
         isNeedSkipStats = false;
-        Time.TimeScale = 1f;
         _baseController?.ReviveHealth();
     }
 
@@ -152,7 +151,6 @@ public sealed class UIController : Component, IUpdate
         isNeedSkipStats = false;
         ResetSaves();
         _levelingController?.ResetCountResources();
-        Time.TimeScale = 1f;
         StorePermanent("IsStartGame", 0);
         Scene.LoadScene(0);
     }
@@ -164,7 +162,6 @@ public sealed class UIController : Component, IUpdate
         isNeedSkipStats = false;
         isStartLoadScene = true;
         _levelingController?.ResetCountResources();
-        Time.TimeScale = 1f;
         StorePermanent("IsStartGame", 0);
         if (Settings.GetInt("TutorialEnable") == 1) StorePermanent("TutorialEnable", 0);
         var level = Settings.GetInt("Level");
@@ -175,25 +172,27 @@ public sealed class UIController : Component, IUpdate
         Scene.LoadScene(0);
     }
 
-    /// <summary>Leaves for the menu without a run reset, so the next game started there continues this mine.</summary>
+    /// <summary>
+    /// Leaves for the menu without a run reset, so the next game started there continues this mine. Every way out
+    /// loads a scene, and the load lets every pause reason go, so the menu runs at full speed.
+    /// </summary>
     public void ReturnMainMenu()
     {
         _levelingController?.ResetCountResources();
-        Time.TimeScale = 1f;
         StorePermanent("IsStartGame", 0);
         Scene.LoadScene(0);
     }
 
     public void OpenSettings()
     {
-        _pauseController?.ChangeStatePause(0f, true);
+        _pauseController?.PauseGame(PauseReason.Settings);
         _offscreenMarker?.GameObject.SetActive(false);
         settingsWindow?.SetActive(true);
     }
 
     public void CloseSettings()
     {
-        if (_baseController is not { IsUsePause: true }) _pauseController?.ChangeStatePause(1f, false);
+        _pauseController?.UnPauseGame(PauseReason.Settings);
         if (_baseController is not { IsOpenBase: true }) _offscreenMarker?.GameObject.SetActive(true);
         settingsWindow?.SetActive(false);
     }
