@@ -14,11 +14,12 @@ public static class Launcher
 {
     private const float DefaultHeadlessSeconds = 10f;
 
-    public static int Run(LaunchOptions options, IReadOnlyList<ScriptAction> script)
+    /// <summary>Runs the game as <paramref name="options"/> ask; the settings dump goes to <paramref name="output"/>, messages to <paramref name="errors"/>.</summary>
+    public static int Run(LaunchOptions options, IReadOnlyList<ScriptAction> script, TextWriter output, TextWriter errors)
     {
         var dataFolder = DataFolder.Prepare(options.DataDir);
         var store = SqliteSettingsStore.Open(dataFolder);
-        if (store.Warning != null) Console.Error.WriteLine($"rockbore: {store.Warning}");
+        if (store.Warning != null) errors.WriteLine($"rockbore: {store.Warning}");
         foreach (var (key, value) in options.Settings)
         {
             if (value is int i) store.SetInt(key, i);
@@ -30,22 +31,22 @@ public static class Launcher
         var seed = options.Seed ?? Environment.TickCount;
         var player = new InputScriptPlayer(script);
         var exitCode = options.Headless
-            ? RunHeadless(options, store, services, seed, player)
+            ? RunHeadless(options, store, services, seed, player, errors)
             : RunWindow(options, store, services, seed, player);
-        if (options.DumpSettings) Console.WriteLine(Dump(store));
+        if (options.DumpSettings) output.WriteLine(Dump(store));
         store.Dispose();
         if (player.Failure != null)
         {
-            Console.Error.WriteLine($"rockbore: {player.Failure}");
+            errors.WriteLine($"rockbore: {player.Failure}");
             return 2;
         }
         return exitCode;
     }
 
-    private static int RunHeadless(LaunchOptions options, ISettingsStore store, ServiceSet services, int seed, InputScriptPlayer player)
+    private static int RunHeadless(LaunchOptions options, ISettingsStore store, ServiceSet services, int seed, InputScriptPlayer player, TextWriter errors)
     {
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Services = services, Seed = seed, ThrowOnError = false });
-        host.Scene.Log.Echo = entry => Console.Error.WriteLine($"{entry.Level.ToString().ToLowerInvariant()}: {entry.Message}");
+        host.Scene.Log.Echo = entry => errors.WriteLine($"{entry.Level.ToString().ToLowerInvariant()}: {entry.Message}");
         Load(host.Scene, options.Scene);
         var frames = host.FramesIn(options.Seconds ?? DefaultHeadlessSeconds);
         for (var i = 0; i < frames && !host.Scene.QuitRequested && player.Failure == null; i++)
@@ -94,7 +95,7 @@ public static class Launcher
             if (int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)) scene.LoadSceneNow(index);
             else scene.LoadSceneNow(name);
         }
-        catch (Exception e) when (e is ArgumentException or ContentException)
+        catch (ContentException e)
         {
             throw new StartupException(e.Message, e);
         }

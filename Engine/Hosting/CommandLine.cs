@@ -26,8 +26,8 @@ public static class CommandLine
           --offline              the rewarded-video stand-in reports no internet
         """;
 
-    /// <summary>The parsed options, or a reason why the arguments cannot be used.</summary>
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    /// <summary>The parsed options, or a reason why the arguments cannot be used; a scene must be one of <paramref name="scenes"/>.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, SceneRegistry scenes)
     {
         var o = new LaunchOptions();
         var settings = new List<KeyValuePair<string, object>>();
@@ -43,9 +43,9 @@ public static class CommandLine
             o = arg switch
             {
                 "--help" or "-h" => o with { ShowHelp = true },
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = ParseFolder(arg, Value()) },
                 "--seed" => o with { Seed = ParseInt(arg, Value()) },
-                "--scene" => o with { Scene = Value() },
+                "--scene" => o with { Scene = ParseScene(arg, Value(), scenes) },
                 "--size" => o with { WindowSize = ParseSize(Value()) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--screenshot" => o with { ScreenshotFile = Value() },
@@ -72,11 +72,29 @@ public static class CommandLine
         var text = pair[(eq + 1)..];
         object value;
         if (text.Contains('.'))
-            value = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : throw new CommandLineException($"--set {key}: '{text}' is not a number.");
+            // A value too large for a float reads as infinity, which no stored setting may hold.
+            value = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)
+                ? f
+                : throw new CommandLineException($"--set {key}: '{text}' is not a finite number.");
         else
             value = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new CommandLineException($"--set {key}: '{text}' is not an integer.");
         settings.Add(new KeyValuePair<string, object>(key, value));
         return o;
+    }
+
+    private static string ParseScene(string option, string text, SceneRegistry scenes)
+    {
+        var known = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) ? scenes.Contains(index) : scenes.Contains(text);
+        if (known) return text;
+        var choices = string.Join(", ", scenes.Indices.Select(i => i.ToString(CultureInfo.InvariantCulture)).Concat(scenes.Names));
+        throw new CommandLineException($"{option}: there is no scene '{text}'; choose one of {choices}.");
+    }
+
+    private static string ParseFolder(string option, string text)
+    {
+        if (text.Length == 0) throw new CommandLineException($"{option} needs a folder.");
+        if (File.Exists(text)) throw new CommandLineException($"{option}: '{text}' is a file, not a folder.");
+        return text;
     }
 
     private static int ParseInt(string option, string text) =>
