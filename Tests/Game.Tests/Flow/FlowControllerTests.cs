@@ -144,6 +144,49 @@ public class FlowControllerTests
         Assert.Equal(stored + 1, host.Plays("count"));
     }
 
+    [Theory]
+    [InlineData(250, 251)]
+    [InlineData(251, 251)]
+    [InlineData(100_000, 251)]
+    [InlineData(int.MaxValue, 251)]
+    public void A_statistic_too_large_to_count_one_by_one_rises_in_even_steps_and_ends_on_its_exact_value(int stored, int sounds)
+    {
+        var (host, flow) = Start();
+        host.Store.SetInt("CountBlocksDestroy", stored);
+        host.Scene.Time.TimeScale = 0f;
+        var row = StatRow(host.Scene, "CountBlocksDestroy");
+        Ui(flow).StartDisplayStats([row], [], null);
+
+        var shown = new List<long> { 0 };
+        Assert.True(host.RunUntil(() =>
+        {
+            var now = long.Parse(row.statText!.Content);
+            if (now != shown[^1]) shown.Add(now);
+            return now == stored;
+        }, 12f), $"the count stopped at {row.statText!.Content}");
+
+        Assert.Equal(sounds, host.Plays("count"));
+        Assert.Equal(sounds, shown.Count);
+        Assert.Equal(shown.Order(), shown);
+        if (stored <= 250) Assert.Equal(Enumerable.Range(0, stored + 1).Select(i => (long)i), shown);
+    }
+
+    [Fact]
+    public void Skipping_a_huge_statistic_ends_it_in_one_frame_on_its_exact_value()
+    {
+        var (host, flow) = Start();
+        host.Store.SetInt("CountAllResources", 1_000_000);
+        host.Scene.Time.TimeScale = 0f;
+        var row = StatRow(host.Scene, "CountAllResources");
+        Ui(flow).SkipStats();
+
+        Ui(flow).StartDisplayStats([row], [], null);
+        host.Step();
+
+        Assert.Equal("1000000", row.statText!.Content);
+        Assert.Equal(251, host.Plays("count"));
+    }
+
     [Fact]
     public void The_unlocked_content_comes_first_and_the_badges_last_showing_the_look_of_the_map_size()
     {

@@ -15,6 +15,8 @@ namespace Rockbore.Game;
 /// </summary>
 public sealed class UIController : Component, IUpdate
 {
+    private const int MostCountSteps = 250;
+
     public BaseController? _baseController;
     public LevelingController? _levelingController;
     public InterController? _interController;
@@ -226,10 +228,13 @@ public sealed class UIController : Component, IUpdate
             SetStat(row, "0");
             row.allObjects?.SetActive(true);
             if (!isNeedSkipStats) yield return Wait.RealSeconds(0.5f);
-            for (var i = 0; i <= Settings.GetInt(row.uniqueID); i++)
+            // A value too large to count one by one in a few seconds is counted in even steps that end on it exactly.
+            var stored = Settings.GetInt(row.uniqueID);
+            var steps = Math.Min(stored, MostCountSteps);
+            for (var step = 0; step <= steps; step++)
             {
                 PlaySoundCountNumber();
-                var number = i.ToString(CultureInfo.InvariantCulture);
+                var number = (steps == 0 ? 0 : (long)stored * step / steps).ToString(CultureInfo.InvariantCulture);
                 SetStat(row, row.uniqueID == "TimeInSession" ? number + "m" : number);
                 if (!isNeedSkipStats) yield return Wait.RealSeconds(0.02f);
             }
