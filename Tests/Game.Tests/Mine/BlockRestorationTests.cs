@@ -137,6 +137,30 @@ public class BlockRestorationTests
         Assert.All(Walls(now), wall => Assert.False(wall.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData((int)TypeResource.Module)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void A_stored_kind_without_a_block_template_comes_back_as_a_plain_block_with_one_warning_naming_its_key(int storedKind)
+    {
+        var mine = new MineFixture();
+        var segment = mine.SegmentShell();
+        var drawn = mine.PlaceRow(segment, 1, (TypeResource.Triangle, 0))[0];
+        mine.Store.SetInt(drawn.Name + "Resource", storedKind);
+        mine.Store.SetInt(drawn.Name + "CountResource", 2);
+        mine.Store.SetInt(drawn.Name + "IsSpawn", 1);
+
+        mine.Host.RunSeconds(2.1f);
+
+        var now = mine.BlockNamed(drawn.Name)!;
+        Assert.True(drawn.IsDestroyed);
+        Assert.Equal(TypeResource.Regular, now.TypeResource);
+        var warning = Assert.Single(mine.Scene.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains($"'{drawn.Name}Resource'", warning.Message);
+        Assert.DoesNotContain('\n', warning.Message);
+    }
+
     [Fact]
     public void A_block_recorded_both_as_broken_and_with_a_kind_goes_at_one_and_a_half_seconds_and_is_not_exchanged_back()
     {

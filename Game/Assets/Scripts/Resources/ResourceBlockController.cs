@@ -279,6 +279,12 @@ public sealed class ResourceBlockController : Component, ITriggerEnter
         var kind = Settings.GetInt(Name + "Resource");
         var storedCount = Settings.GetInt(Name + "CountResource");
         var templates = _segmentController!.Resources;
+        // An edited store can name a kind that has no template here; the player then finds a plain block.
+        if (kind < 0 || kind >= templates.Length)
+        {
+            Scene.Log.Warning($"The stored setting '{Name}Resource' holds {kind}, which is no block kind; the block comes back as a plain one.");
+            kind = (int)TypeResource.Regular;
+        }
         resourceBlock = Instantiate(templates[kind], Transform.Position, Quaternion.Identity, _segmentController.Transform);
         resourceBlock.Name = Name;
         resourceBlock.indexHealth = indexHealth;
