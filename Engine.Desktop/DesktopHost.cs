@@ -1,8 +1,11 @@
 using Raylib_cs;
 using Rockbore.Engine.Desktop.Rendering;
 using Rockbore.Engine.Hosting;
+using Rockbore.Engine.Input;
 using Rockbore.Engine.Services;
 using Rockbore.Engine.Storage;
+using Rockbore.Engine.Timing;
+using Rockbore.Engine.UI;
 
 namespace Rockbore.Engine.Desktop;
 
@@ -34,6 +37,9 @@ public sealed class DesktopHost
 
     public DesktopOptions Options { get; }
     public Scene Scene { get; }
+
+    /// <summary>Whether the frame statistics overlay is drawn over the game; F3 switches it.</summary>
+    public bool FrameStatsShown { get; set; }
 
     /// <summary>The 3D renderer while the window is open, for statistics; null before and after.</summary>
     public SceneRenderer? Renderer { get; private set; }
@@ -75,11 +81,16 @@ public sealed class DesktopHost
 
     private bool OpenWindow()
     {
-        // Raylib crashes inside InitWindow when there is no display to connect to, so ask first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // Raylib crashes inside InitWindow when it cannot reach the display, so ask first. The probe stays connected
+        // until the window has its own connection: were it a virtual display's only client, its leaving would reset
+        // the display under the window being opened.
+        using var probe = X11Display.Applies ? X11Display.TryOpen() : null;
+        if (X11Display.Applies && probe == null)
         {
-            Console.Error.WriteLine("rockbore: there is no display to open a window on (DISPLAY is not set); run under xvfb-run -a, or use --headless.");
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            Console.Error.WriteLine(string.IsNullOrEmpty(display)
+                ? "rockbore: there is no display to open a window on (DISPLAY is not set); run under xvfb-run -a, or use --headless."
+                : $"rockbore: the display '{display}' cannot be reached; run under xvfb-run -a, or use --headless.");
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -123,16 +134,30 @@ public sealed class DesktopHost
             _input.Read(Scene.Input);
             Scene.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             beforeEachFrame?.Invoke(Scene);
+            if (Scene.Input.WasKeyPressed(Key.F3)) FrameStatsShown = !FrameStatsShown;
             Scene.RunFrame(Raylib.GetFrameTime());
+            var profile = Scene.Profile;
+            var afterFrame = FrameProfile.Now();
             Scene.Services.Pump();
             Scene.Settings.Commit();
+            profile.Add(FramePart.Update, afterFrame);
 
             Raylib.BeginDrawing();
+            var sceneStart = FrameProfile.Now();
             renderer.Draw(Scene);
-            ui.Draw(Scene);
+            GpuSync.WaitForDrawing();
+            profile.Add(FramePart.SceneDraw, sceneStart);
+            var uiStart = FrameProfile.Now();
+            ui.Draw(Scene, FrameStatsShown ? painter => FrameStatsOverlay.Paint(painter, profile) : null);
+            GpuSync.WaitForDrawing();
+            profile.Add(FramePart.UiDraw, uiStart);
             var screenshotTaken = Options.ScreenshotPath != null && Scene.Time.RealTime >= Options.ScreenshotAfterSeconds;
             if (screenshotTaken) SaveScreenshot(Options.ScreenshotPath!);
+            var presentStart = FrameProfile.Now();
             Raylib.EndDrawing();
+            profile.Add(FramePart.Present, presentStart);
+            _frameRate.WaitForNextFrame(Scene.Time);
+            profile.EndFrame(renderer.LastFrame.DrawCalls, renderer.LastFrame.Triangles);
             if (screenshotTaken) break;
         }
         // Leaving is the last pause: what the game keeps on pausing is written with the final commit.

@@ -1,23 +1,35 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Rockbore.Engine.Timing;
 
 namespace Rockbore.Engine.Desktop;
 
-/// <summary>Carries the game's target frame rate and vertical sync into the window whenever the game changes them.</summary>
+/// <summary>
+/// Carries the game's vertical sync into the window whenever the game changes it, and paces the frames to the game's
+/// target rate itself, after presenting, so that the frame breakdown tells waiting apart from presenting.
+/// </summary>
 internal sealed class FrameRateSwitch
 {
-    private int? _appliedRate;
-    private bool _appliedVSync;
+    private bool? _appliedVSync;
+    private long _frameStart = Stopwatch.GetTimestamp();
 
     public void Apply(GameTime time)
     {
-        var rate = Math.Max(0, time.TargetFrameRate);
-        if (_appliedRate == rate && _appliedVSync == time.VSync) return;
+        if (_appliedVSync == time.VSync) return;
         if (time.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        // With vertical sync the display paces the frames; a second limit on top would only add stutter.
-        Raylib.SetTargetFPS(time.VSync ? 0 : rate);
-        _appliedRate = rate;
+        Raylib.SetTargetFPS(0);
         _appliedVSync = time.VSync;
+    }
+
+    /// <summary>Waits out what is left of this frame's share of a second; with vertical sync the display paces instead.</summary>
+    public void WaitForNextFrame(GameTime time)
+    {
+        if (!time.VSync && time.TargetFrameRate > 0)
+        {
+            var left = 1.0 / time.TargetFrameRate - Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
+            if (left > 0.0) Raylib.WaitTime(left);
+        }
+        _frameStart = Stopwatch.GetTimestamp();
     }
 }

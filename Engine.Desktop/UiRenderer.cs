@@ -1,4 +1,5 @@
 using Rockbore.Engine.Desktop.Ui;
+using Rockbore.Engine.UI;
 
 namespace Rockbore.Engine.Desktop;
 
@@ -12,8 +13,11 @@ public sealed class UiRenderer : IDisposable
     private ShapeShader? _shader;
     private RaylibPainter? _painter;
 
-    /// <summary>Paints the UI and installs the font's measurer in the scene, so layout matches what is drawn.</summary>
-    public void Draw(Scene scene)
+    /// <summary>
+    /// Paints the UI and installs the font's measurer in the scene, so layout matches what is drawn;
+    /// <paramref name="onTop"/> draws the host's own overlay over everything else.
+    /// </summary>
+    public void Draw(Scene scene, Action<OverlayPainter>? onTop = null)
     {
         if (_painter == null)
         {
@@ -25,7 +29,11 @@ public sealed class UiRenderer : IDisposable
         }
         scene.Ui.TextMeasurer = _fonts!;
         _painter.Begin();
-        try { scene.Ui.Paint(_painter); }
+        try
+        {
+            scene.Ui.Paint(_painter);
+            onTop?.Invoke(_painter);
+        }
         finally { _painter.End(); }
     }
 

@@ -15,7 +15,8 @@ namespace Rockbore.Bench;
 /// <summary>
 /// The big survival map (size entry 2) in scene 3: how long the generator takes headless, both as fast as the
 /// machine goes (one physics step per frame, no waiting) and in game time at its pace of one segment per physics
-/// step; the memory the built mine holds; and the frame cost of drawing it in a 1280x720 window.
+/// step; the memory the built mine holds; how many times faster than real time the built map runs headless; and
+/// the frame breakdown of drawing it in a 1280x720 window, part by part, for each view.
 /// </summary>
 public sealed class BigMapBenchmark : IBenchmark
 {
@@ -29,13 +30,29 @@ public sealed class BigMapBenchmark : IBenchmark
     public IEnumerable<BenchRow> Run()
     {
         foreach (var row in Generate()) yield return row;
+        yield return Headless("idle, after generation", 60f);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("skipped the BigMap window frames: they need a display (run under xvfb-run -a)");
             yield break;
         }
-        yield return DrawFrames("following the miner", null);
-        yield return DrawFrames("the whole map in view", new Vector3(-3f, -85f, -250f));
+        foreach (var row in DrawFrames("following the miner", null)) yield return row;
+        foreach (var row in DrawFrames("whole map in view", new Vector3(-3f, -85f, -250f))) yield return row;
+    }
+
+    /// <summary>Game seconds per real second of the built map, headless at the default frame time, once the loading screen is gone.</summary>
+    private static BenchRow Headless(string what, float gameSeconds)
+    {
+        var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = FreshStore(), Seed = 11 });
+        host.Load(Scene);
+        if (!host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 120f))
+            throw new InvalidOperationException("The big map never finished loading headless.");
+        // A few seconds first, so the timed frames run compiled code and not the first call's.
+        host.RunSeconds(5f);
+        var start = host.Scene.Time.Time;
+        var clock = Stopwatch.StartNew();
+        host.RunSeconds(gameSeconds);
+        return new BenchRow($"headless, {what}", (host.Scene.Time.Time - start) / clock.Elapsed.TotalSeconds, "game s per real s");
     }
 
     private static IEnumerable<BenchRow> Generate()
@@ -89,7 +106,7 @@ public sealed class BigMapBenchmark : IBenchmark
         return store;
     }
 
-    private static BenchRow DrawFrames(string view, Vector3? cameraAt)
+    private static IEnumerable<BenchRow> DrawFrames(string view, Vector3? cameraAt)
     {
         var store = FreshStore();
         var host = new DesktopHost(new DesktopOptions { Title = "Rockbore benchmark" },
@@ -98,8 +115,7 @@ public sealed class BigMapBenchmark : IBenchmark
         var camera = host.Scene.FindIncludingInactive<CameraController>()!;
         var frames = 0;
         var measuring = false;
-        var frameTimes = new List<double>(MeasuredFrames);
-        var clock = Stopwatch.StartNew();
+        var series = new FrameSeries();
         var drawn = 0;
         var code = host.Run(scene =>
         {
@@ -115,13 +131,11 @@ public sealed class BigMapBenchmark : IBenchmark
                 frames = 0;
             }
             frames++;
-            if (frames > WarmUpFrames) frameTimes.Add(clock.Elapsed.TotalMilliseconds);
-            clock.Restart();
+            if (frames > WarmUpFrames) series.Add(scene.Profile.Last);
             drawn = host.Renderer!.LastFrame.Drawn;
             if (frames == WarmUpFrames + MeasuredFrames) scene.Quit();
         });
         if (code != 0) throw new InvalidOperationException($"The window for '{view}' failed (exit code {code}).");
-        frameTimes.Sort();
-        return new BenchRow($"window frame, {view} ({drawn} drawn)", frameTimes[frameTimes.Count / 2], "ms/frame (median)");
+        return series.Rows($"window, {view} ({drawn} drawn)");
     }
 }

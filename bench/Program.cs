@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Rockbore.Engine.Desktop;
 
 namespace Rockbore.Bench;
 
@@ -17,6 +18,10 @@ public static class Program
             .ToList();
 
         var rows = new List<(string Bench, BenchRow Row)>();
+        var failed = new List<string>();
+        // A virtual display resets itself whenever its last client leaves, and a window opened during the reset
+        // fails; holding a connection of our own keeps it up from one benchmark's window to the next.
+        using var display = hasDisplay && X11Display.Applies ? X11Display.TryOpen() : null;
         foreach (var b in benchmarks)
         {
             if (b.NeedsDisplay && !hasDisplay)
@@ -25,7 +30,16 @@ public static class Program
                 continue;
             }
             Console.Error.WriteLine($"running {b.Name} ...");
-            rows.AddRange(b.Run().Select(r => (b.Name, r)));
+            try
+            {
+                foreach (var row in b.Run()) rows.Add((b.Name, row));
+            }
+            catch (Exception e)
+            {
+                // The rows measured so far still make the table; the failure is reported below it.
+                Console.Error.WriteLine($"{b.Name} failed: {e}");
+                failed.Add(b.Name);
+            }
         }
 
         var w1 = Math.Max("benchmark".Length, rows.Select(r => r.Bench.Length).DefaultIfEmpty(0).Max());
@@ -34,6 +48,8 @@ public static class Program
         Console.WriteLine($"|{new string('-', w1 + 2)}|{new string('-', w2 + 2)}|{new string('-', 14)}|------|");
         foreach (var (bench, row) in rows)
             Console.WriteLine($"| {bench.PadRight(w1)} | {row.Measure.PadRight(w2)} | {row.Value.ToString("0.000", CultureInfo.InvariantCulture),12} | {row.Unit} |");
-        return 0;
+        if (failed.Count == 0) return 0;
+        Console.WriteLine($"failed: {string.Join(", ", failed)}");
+        return 1;
     }
 }

@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<TransparentDraw> _transparent = new();
     private readonly Dictionary<EngineMesh, ParticleMeshBuffer> _particleBuffers = new(ReferenceEqualityComparer.Instance);
     private int _drawCalls;
+    private int _triangles;
 
     /// <summary>One see-through draw: a mesh with its model matrix, or a whole particle burst.</summary>
     private readonly record struct TransparentDraw(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Model, float Distance, ParticleBurst? Burst = null);
@@ -64,6 +65,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         _drawCalls = 0;
+        _triangles = 0;
         var eye = camera.Transform.Position;
         var (drawn, culled) = Collect(RenderRegistry.Of(scene), camera, eye);
         var particles = CollectParticles(RenderRegistry.Of(scene), eye);
@@ -79,7 +81,7 @@ public sealed class SceneRenderer : IDisposable
 
         Raylib.EndMode3D();
         _meshes.EndFrame();
-        LastFrame = new RenderStats(drawn, culled, particles, _drawCalls);
+        LastFrame = new RenderStats(drawn, culled, particles, _drawCalls, _triangles);
     }
 
     private (int Drawn, int Culled) Collect(RenderRegistry registry, EngineCamera camera, Vector3 eye)
@@ -152,13 +154,13 @@ public sealed class SceneRenderer : IDisposable
             {
                 _instanced.SetMaterial(material);
                 Raylib.DrawMeshInstanced(gpu, _instanced.Material, batch.Transforms, batch.Count);
-                _drawCalls++;
+                Count(1, batch.Mesh.TriangleCount * batch.Count);
             }
             else
             {
                 _single.SetMaterial(material);
                 for (var i = 0; i < batch.Count; i++) Raylib.DrawMesh(gpu, _single.Material, batch.Transforms[i]);
-                _drawCalls += batch.Count;
+                Count(batch.Count, batch.Mesh.TriangleCount * batch.Count);
             }
             if (material.IsDissolving) Rlgl.EnableBackfaceCulling();
         }
@@ -179,7 +181,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 _single.SetMaterial(draw.Material);
                 Raylib.DrawMesh(_meshes.Get(draw.Mesh), _single.Material, draw.Model);
-                _drawCalls++;
+                Count(1, draw.Mesh.TriangleCount);
             }
             Raylib.EndBlendMode();
         }
@@ -202,8 +204,14 @@ public sealed class SceneRenderer : IDisposable
             var mesh = buffer.Fill(particles, first, Math.Min(buffer.MaxParticles, particles.Count - first));
             if (mesh.TriangleCount == 0) continue;
             Raylib.DrawMesh(mesh, _single.Material, Matrix4x4.Identity);
-            _drawCalls++;
+            Count(1, mesh.TriangleCount);
         }
+    }
+
+    private void Count(int drawCalls, int triangles)
+    {
+        _drawCalls += drawCalls;
+        _triangles += triangles;
     }
 
     private static FrameLighting Lighting(Scene scene, Vector3 eye)

@@ -75,6 +75,8 @@ public sealed class Scene
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
     public EnvironmentLook Environment { get; } = new();
+    /// <summary>Where the frames' time goes: the scene fills in its own parts, the host the drawing.</summary>
+    public FrameProfile Profile { get; } = new();
     internal SequenceRunner Sequences { get; }
 
     /// <summary>Size of the window's drawing area in pixels; the headless host fixes it.</summary>
@@ -215,6 +217,8 @@ public sealed class Scene
     public void RunFrame(float unscaledDeltaTime)
     {
         _current = this;
+        var frameStart = FrameProfile.Now();
+        var othersAtStart = Profile.OtherTicks(FramePart.Update);
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();
         FlushCreation();
@@ -225,17 +229,23 @@ public sealed class Scene
         {
             FlushCreation();
             _fixedUpdates.ForEach(c => c.FixedUpdate(), this);
+            var sequencesStart = FrameProfile.Now();
             Sequences.ResumePhysicsWaiters();
+            Profile.Add(FramePart.Sequences, sequencesStart);
             FlushCreation();
+            var physicsStart = FrameProfile.Now();
             Physics.Step(Time.FixedDeltaTime);
             Physics.DeliverEvents();
+            Profile.Add(FramePart.Physics, physicsStart);
             Time.EndFixedStep();
         }
 
         FlushCreation();
         _updates.ForEach(c => c.Update(), this);
         FlushCreation();
+        var frameSequencesStart = FrameProfile.Now();
         Sequences.ResumeFrameWaiters();
+        Profile.Add(FramePart.Sequences, frameSequencesStart);
         FlushCreation();
         _lateUpdates.ForEach(c => c.LateUpdate(), this);
         Audio.Update(this);
@@ -249,6 +259,7 @@ public sealed class Scene
             _pendingLoadName = null;
             Load(index, name);
         }
+        Profile.AddRemainder(FramePart.Update, frameStart, othersAtStart);
     }
 
     /// <summary>The host reports the window losing or regaining focus, and the exit, to every component that listens.</summary>

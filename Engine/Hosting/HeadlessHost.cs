@@ -3,6 +3,7 @@ using Rockbore.Engine.Audio;
 using Rockbore.Engine.Input;
 using Rockbore.Engine.Services;
 using Rockbore.Engine.Storage;
+using Rockbore.Engine.Timing;
 
 namespace Rockbore.Engine.Hosting;
 
@@ -50,8 +51,11 @@ public sealed class HeadlessHost
     public void Step(float? frameTime = null)
     {
         Scene.RunFrame(frameTime ?? Options.FrameTime);
+        var afterFrame = FrameProfile.Now();
         Services.Pump();
         Store.Commit();
+        Scene.Profile.Add(FramePart.Update, afterFrame);
+        Scene.Profile.EndFrame();
     }
 
     public void RunFrames(int frames)
