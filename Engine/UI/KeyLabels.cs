@@ -31,6 +31,7 @@ public static class KeyLabels
         Key.Grave => "`",
         Key.PageUp => "PgUp",
         Key.PageDown => "PgDn",
+        Key.LeftShift or Key.RightShift => "Shift",
         _ => key.ToString(),
     };
 }

@@ -48,13 +48,14 @@ public static class GameScene
             _spawnEnemyController = waves,
         });
         BaseBuilder.BuildMachine(scene, looks, wallet, miner, HudBuilder.FloatingText());
-        BaseBuilder.BuildCameraZone(scene, camera, miner);
+        var baseZone = BaseBuilder.BuildCameraZone(scene, camera, miner);
 
         var hud = HudBuilder.Build(scene, camera.GetComponent<Camera>()!, wallet, miner);
         var movement = miner.GetComponent<MovementPlayer>()!;
         hud.Joystick.JoystickValue!.AddListener(movement.GetMovementVector);
 
-        BuildFlow(scene, hud, dome, wallet, tutorial);
+        var rewards = BuildFlow(scene, hud, dome, wallet, tutorial);
+        JetpackBuilder.Build(scene, wallet, movement, rewards, hud.Canvas, baseZone);
         if (scene.FindIncludingInactive<SponsorBreakView>() == null)
             scene.KeepAcrossLoad(scene.CreateObject("SponsorBreak").AddComponent<SponsorBreakView>().GameObject);
     }
@@ -100,7 +101,7 @@ public static class GameScene
         return controller;
     }
 
-    private static void BuildFlow(Scene scene, HudBuilder.Hud hud, BaseController dome, LevelingController wallet, TutorialController tutorial)
+    private static RewardController BuildFlow(Scene scene, HudBuilder.Hud hud, BaseController dome, LevelingController wallet, TutorialController tutorial)
     {
         var go = scene.CreateObject("Flow");
         var (loadingScreen, picture, bar) = HudBuilder.BuildLoadingScreen(scene);
@@ -142,6 +143,7 @@ public static class GameScene
         go.AddComponent<AnalyticsInitialization>();
         go.AddComponent<PushNotificationController>();
         go.AddComponent(new LoadingHandOver { _uiController = flow });
+        return rewards;
     }
 
     private static AudioSource Sound(GameObject go, AudioClip clip) => go.AddComponent(new AudioSource { Clip = clip, Volume = 0.6f });

@@ -130,6 +130,8 @@ public class WalletTests
         public int applied;
         public ResourceController? lightens;
 
+        public override void SelectLeveling() => Select(TypeLevelingBase.LevelingBaseHealth);
+
         public override void BuyLeveling()
         {
             applied++;

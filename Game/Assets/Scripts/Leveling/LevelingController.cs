@@ -8,8 +8,10 @@ namespace Rockbore.Game;
 /// <summary>
 /// The wallet: the count of each resource kind lives in stored settings under the kind's name, and every change goes
 /// through here so the counters on screen stay current. It also drives the upgrade window's buy button and applies
-/// the bought upgrades again when a game scene starts.
+/// the bought upgrades again when a game scene starts, after every other part has set itself up from the scene's
+/// values, so an upgrade is applied on top of them rather than overwritten by them.
 /// </summary>
+[ExecutionOrder(100)]
 public sealed class LevelingController : Component
 {
     public List<Text> boxResourceCountText = new();
@@ -31,7 +33,7 @@ public sealed class LevelingController : Component
     public bool isActivateTutorial;
 
     /// <summary>Every pickup slows the miner this much until an upgrade changes it.</summary>
-    private const float DefaultResistanceSpeed = 0.6f;
+    public const float DefaultResistanceSpeed = 0.6f;
 
     protected override void OnCreate() => Initialization();
 
