@@ -18,8 +18,31 @@ public static class Launcher
     public static int Run(LaunchOptions options, IReadOnlyList<ScriptAction> script, TextWriter output, TextWriter errors)
     {
         var dataFolder = DataFolder.Prepare(options.DataDir);
+        var messages = new Messages(errors, new LogFile(dataFolder));
         var store = SqliteSettingsStore.Open(dataFolder);
-        if (store.Warning != null) errors.WriteLine($"rockbore: {store.Warning}");
+        try
+        {
+            if (store.Warning != null)
+                messages.Say(store.WarningDetails == null ? store.Warning : $"{store.Warning} The details are in {messages.Log.Path}.", store.WarningDetails);
+            store.SaveProblemChanged += problem =>
+            {
+                if (problem != null) messages.Say(problem.Line, problem.Detail);
+                else messages.Say($"Saving works again: every change is in {store.DatabasePath}.");
+            };
+            var exitCode = Play(options, script, store, messages, output);
+            store.Dispose();
+            if (store.SaveProblem is not { } lost) return exitCode;
+            messages.Say($"The last changes could not be saved in {lost.Folder}: {lost.CauseText}, so they are lost.", lost.Detail);
+            return Math.Max(exitCode, 1);
+        }
+        finally
+        {
+            store.Dispose();
+        }
+    }
+
+    private static int Play(LaunchOptions options, IReadOnlyList<ScriptAction> script, SqliteSettingsStore store, Messages messages, TextWriter output)
+    {
         foreach (var (key, value) in options.Settings)
         {
             if (value is int i) store.SetInt(key, i);
@@ -27,26 +50,22 @@ public static class Launcher
         }
         store.Commit();
 
-        using var services = ServiceSet.Desktop(dataFolder, LoadConfig(), LoadLanguages(), new ServiceSwitches(!options.NoVideo, !options.Offline));
+        using var services = ServiceSet.Desktop(store.Folder, LoadConfig(), LoadLanguages(), new ServiceSwitches(!options.NoVideo, !options.Offline));
         var seed = options.Seed ?? Environment.TickCount;
         var player = new InputScriptPlayer(script);
         var exitCode = options.Headless
-            ? RunHeadless(options, store, services, seed, player, errors)
-            : RunWindow(options, store, services, seed, player);
+            ? RunHeadless(options, store, services, seed, player, messages)
+            : RunWindow(options, store, services, seed, player, messages);
         if (options.DumpSettings) output.WriteLine(Dump(store));
-        store.Dispose();
-        if (player.Failure != null)
-        {
-            errors.WriteLine($"rockbore: {player.Failure}");
-            return 2;
-        }
-        return exitCode;
+        if (player.Failure == null) return exitCode;
+        messages.Say(player.Failure);
+        return 2;
     }
 
-    private static int RunHeadless(LaunchOptions options, ISettingsStore store, ServiceSet services, int seed, InputScriptPlayer player, TextWriter errors)
+    private static int RunHeadless(LaunchOptions options, ISettingsStore store, ServiceSet services, int seed, InputScriptPlayer player, Messages messages)
     {
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Services = services, Seed = seed, ThrowOnError = false });
-        host.Scene.Log.Echo = entry => errors.WriteLine($"{entry.Level.ToString().ToLowerInvariant()}: {entry.Message}");
+        host.Scene.Log.Echo = messages.Echo;
         Load(host.Scene, options.Scene);
         var frames = host.FramesIn(options.Seconds ?? DefaultHeadlessSeconds);
         for (var i = 0; i < frames && !host.Scene.QuitRequested && player.Failure == null; i++)
@@ -58,7 +77,7 @@ public static class Launcher
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options, ISettingsStore store, ServiceSet services, int seed, InputScriptPlayer player)
+    private static int RunWindow(LaunchOptions options, ISettingsStore store, ServiceSet services, int seed, InputScriptPlayer player, Messages messages)
     {
         var size = options.WindowSize ?? new System.Numerics.Vector2(1280, 720);
         var desktop = new DesktopOptions
@@ -78,6 +97,7 @@ public static class Launcher
         {
             throw new StartupException(e.Message, e);
         }
+        host.Scene.Log.Echo = messages.Echo;
         var first = true;
         return host.Run(scene =>
         {

@@ -187,15 +187,8 @@ public sealed class DesktopHost
 
     private int Shutdown(UiRenderer? ui, int exitCode)
     {
-        try
-        {
-            Scene.Settings.Commit();
-        }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine($"rockbore: the stored settings could not be saved: {e.Message}");
-            exitCode = 1;
-        }
+        // A last commit that fails stays in the store's save problem, for the launcher to report.
+        Scene.Settings.Commit();
         ui?.Dispose();
         Renderer?.Dispose();
         Renderer = null;

@@ -20,4 +20,6 @@ public sealed class MemorySettingsStore : ISettingsStore
     public IReadOnlyDictionary<string, object> Snapshot() => _values.Snapshot();
 
     public void Commit() { }
+
+    public SaveProblem? SaveProblem => null;
 }

@@ -13,7 +13,13 @@ internal sealed class SettingValues
     public IReadOnlyList<string> GetList(string key) => _values.TryGetValue(key, out var v) && v is string[] l ? l : Array.Empty<string>();
 
     public void SetInt(string key, int value) => _values[CheckKey(key)] = value;
-    public void SetFloat(string key, float value) => _values[CheckKey(key)] = value;
+    public void SetFloat(string key, float value)
+    {
+        // Nothing the game keeps is infinite or not a number; such a value is a fault of its writer, refused here
+        // rather than found in the file at the next start.
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"The float stored under '{key}' must be a finite number.");
+        _values[CheckKey(key)] = value;
+    }
 
     public void SetList(string key, IReadOnlyList<string> value)
     {

@@ -37,8 +37,19 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public string DatabasePath { get; }
 
+    public string Folder => Path.GetDirectoryName(DatabasePath)!;
+
     /// <summary>One line for the player when opening found something wrong (a damaged database moved aside, unreadable rows); null otherwise.</summary>
     public string? Warning { get; private set; }
+
+    /// <summary>What SQLite reported about a damaged database, for the log file; null when there is nothing more to say.</summary>
+    public string? WarningDetails { get; private set; }
+
+    /// <summary>Why the last commit could not write the file; null while everything committed has reached it.</summary>
+    public SaveProblem? SaveProblem { get; private set; }
+
+    /// <summary>Raised when saving stops working, fails for another cause, or works again (null).</summary>
+    public event Action<SaveProblem?>? SaveProblemChanged;
 
     public int GetInt(string key) => _values.GetInt(key);
     public float GetFloat(string key) => _values.GetFloat(key);
@@ -79,25 +90,31 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public IReadOnlyDictionary<string, object> Snapshot() => _values.Snapshot();
 
-    /// <summary>Writes the changes since the last commit in one transaction; when writing fails they stay pending for the next one.</summary>
+    /// <summary>
+    /// Writes the changes since the last commit in one transaction. When the file cannot be written the changes stay
+    /// pending in memory for the next commit and <see cref="SaveProblem"/> says why; nothing is thrown.
+    /// </summary>
     public void Commit()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!_deleteAllPending && _changedKeys.Count == 0) return;
         try
         {
+            if (SaveProblem?.Cause == SaveFailure.ReadOnly) _database.Reconnect();
             _database.Write(_deleteAllPending, _changedKeys.Select(key =>
                 new KeyValuePair<string, object?>(key, _values.TryGet(key, out var value) ? value : null)));
         }
         catch (SqliteException e)
         {
-            throw new IOException($"Could not save the stored settings to {DatabasePath}: {e.Message}", e);
+            Report(SaveProblem.From(Folder, e));
+            return;
         }
         _deleteAllPending = false;
         _changedKeys.Clear();
+        Report(null);
     }
 
-    /// <summary>Commits what is pending and closes the database.</summary>
+    /// <summary>Commits what is pending and closes the database; a last commit that fails is left in <see cref="SaveProblem"/>.</summary>
     public void Dispose()
     {
         if (_disposed) return;
@@ -110,6 +127,13 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             _disposed = true;
             _database.Dispose();
         }
+    }
+
+    private void Report(SaveProblem? problem)
+    {
+        var changed = problem?.Cause != SaveProblem?.Cause;
+        SaveProblem = problem;
+        if (changed) SaveProblemChanged?.Invoke(problem);
     }
 
     private SettingsDatabase OpenDatabase(string folder, List<string> unreadable)
@@ -126,7 +150,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 _values.Clear();
                 unreadable.Clear();
                 var aside = DamagedFile.MoveAside(DatabasePath);
-                Warning = $"The stored settings file {DatabasePath} is damaged and was moved to {aside}; the game starts with fresh settings. Reason: {damage.Message}";
+                Warning = $"The stored settings file {DatabasePath} {damage.Message}; it was moved to {aside} and the game starts with fresh settings.";
+                WarningDetails = damage.Details;
                 return Read();
             }
         }

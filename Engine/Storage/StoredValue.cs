@@ -7,7 +7,7 @@ namespace Rockbore.Engine.Storage;
 
 /// <summary>
 /// How a setting is kept in a database row: a type name and a value. Integers stay integers; floats are text in
-/// their shortest round-trip form, so every bit pattern (NaN, infinities, -0) comes back exactly; lists are a JSON
+/// their shortest round-trip form, so every finite value (-0 too) comes back exactly; lists are a JSON
 /// array of strings, so no content can be confused with a separator. The JSON is read and written token by token:
 /// the reflection-based serializer would add a tenth of a second to the game's start.
 /// </summary>
@@ -29,7 +29,8 @@ internal static class StoredValue
     public static object? Decode(string type, object stored) => (type, stored) switch
     {
         (IntType, long l) when l is >= int.MinValue and <= int.MaxValue => (int)l,
-        (FloatType, string s) when float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
+        // A value outside the float range parses as infinity: unreadable, like NaN, since no setting may hold either.
+        (FloatType, string s) when float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) => f,
         (ListType, string s) => DecodeList(s),
         _ => null,
     };

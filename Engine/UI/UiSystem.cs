@@ -78,8 +78,12 @@ public sealed class UiSystem
         return true;
     }
 
-    /// <summary>Draws every canvas, then the overlay pass.</summary>
-    public void Paint(OverlayPainter painter) => CanvasPainter.Paint(Scene, Canvases, painter);
+    /// <summary>Draws every canvas, then the overlay pass, then the notice that progress is not being saved while it is not.</summary>
+    public void Paint(OverlayPainter painter)
+    {
+        CanvasPainter.Paint(Scene, Canvases, painter);
+        if (Scene.Settings.SaveProblem is { } problem) SaveProblemNotice.Paint(painter, problem, Scene.Services.Localization);
+    }
 
     internal bool IsHovering(GameObject control)
     {

@@ -1,5 +1,5 @@
-using Microsoft.Data.Sqlite;
 using Rockbore.Engine.Storage;
+using static Rockbore.Engine.Tests.Storage.SqliteFile;
 
 namespace Rockbore.Engine.Tests.Storage;
 
@@ -9,8 +9,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     private static readonly Dictionary<string, object> EdgeValues = new(StringComparer.Ordinal)
     {
         ["zero"] = 0, ["min"] = int.MinValue, ["max"] = int.MaxValue, ["minus"] = -1,
-        ["tenth"] = 0.1f, ["negzero"] = -0f, ["nan"] = float.NaN, ["inf"] = float.PositiveInfinity,
-        ["neginf"] = float.NegativeInfinity, ["tiny"] = float.Epsilon, ["huge"] = float.MaxValue, ["whole"] = 3f,
+        ["tenth"] = 0.1f, ["negzero"] = -0f, ["tiny"] = float.Epsilon, ["huge"] = float.MaxValue, ["lowest"] = float.MinValue, ["whole"] = 3f,
         ["empty"] = Array.Empty<string>(),
         ["one empty string"] = new[] { "" },
         ["awkward"] = new[] { " ", "a,b", "a;b", "[\"x\"]", "\"quoted\"", "back\\slash", "line\nbreak", "nul\0inside", "Ключ", "🙂", "null" },
@@ -60,6 +59,20 @@ public sealed class SqliteSettingsStoreTests : IDisposable
 
         store.Commit();
         SettingsAssert.Same(new Dictionary<string, object> { ["coins"] = 5 }, Reopened());
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_is_not_finite_is_refused_and_the_stored_value_stays(float value)
+    {
+        using var store = Open();
+        store.SetFloat("HealthBase", 12.5f);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("HealthBase", value));
+
+        Assert.Equal(12.5f, store.GetFloat("HealthBase"));
     }
 
     [Fact]
@@ -134,10 +147,13 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     [InlineData("corrupt schema page")]
     [InlineData("another program's database")]
     [InlineData("settings table of another layout")]
-    public void A_damaged_database_is_moved_aside_and_the_store_starts_empty(string damage)
+    [InlineData("corrupt cells")]
+    [InlineData("empty file")]
+    public void A_damaged_database_is_moved_aside_with_one_line_saying_so_and_the_store_starts_empty(string damage)
     {
         var path = _folder.File(SqliteSettingsStore.FileName);
-        using (var store = Open()) store.SetInt("coins", 5);
+        using (var store = Open())
+            for (var i = 0; i < 40; i++) store.SetInt($"key{i}", i);
         Spoil(path, damage);
         var spoiled = File.ReadAllBytes(path);
 
@@ -153,6 +169,37 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             store.SetInt("fresh", 1);
         }
         SettingsAssert.Same(new Dictionary<string, object> { ["fresh"] = 1 }, Reopened());
+    }
+
+    [Fact]
+    public void The_integrity_report_of_a_damaged_database_is_kept_apart_from_its_one_line_warning()
+    {
+        var path = _folder.File(SqliteSettingsStore.FileName);
+        using (var store = Open())
+            for (var i = 0; i < 40; i++) store.SetInt($"key{i}", i);
+        Spoil(path, "corrupt cells");
+
+        using var reopened = Open();
+        Assert.DoesNotContain("***", reopened.Warning);
+        Assert.Contains("integrity check", reopened.Warning);
+        Assert.Contains("page 2", reopened.WarningDetails);
+    }
+
+    [Fact]
+    public void A_database_of_a_newer_version_is_refused_with_one_line_and_left_as_it_is()
+    {
+        var path = _folder.File(SqliteSettingsStore.FileName);
+        using (var store = Open()) store.SetInt("coins", 5);
+        using (var connection = Connect(path)) Run(connection, "PRAGMA user_version = 2");
+        var before = File.ReadAllBytes(path);
+
+        var error = Assert.Throws<DataFolderException>(Open);
+
+        Assert.Equal(_folder.Path, error.Folder);
+        Assert.Contains("newer version", error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Equal(new[] { path }, Directory.GetFiles(_folder.Path));
     }
 
     private static void Spoil(string path, string damage)
@@ -174,6 +221,13 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             case "settings table of another layout":
                 CreateForeignDatabase(path, "CREATE TABLE settings (name TEXT); PRAGMA user_version = 1");
                 break;
+            case "corrupt cells":
+                // Cell pointers of the settings table's page that point past its end; the integrity report runs to several lines.
+                StompBytes(path, 4096 + 12, 0xFF, 0xF0, 0xFF, 0xF0);
+                break;
+            case "empty file":
+                File.WriteAllBytes(path, Array.Empty<byte>());
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
         }
@@ -184,14 +238,14 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     {
         using (var store = Open()) store.SetInt("good", 1);
         using (var connection = Connect(_folder.File(SqliteSettingsStore.FileName)))
-            Run(connection, "INSERT INTO settings VALUES ('bad int', 'int', 'abc'), ('bad list', 'list', '[1, null]'), ('odd', 'colour', 3)");
+            Run(connection, "INSERT INTO settings VALUES ('bad int', 'int', 'abc'), ('bad list', 'list', '[1, null]'), ('odd', 'colour', 3), " +
+                            "('not a number', 'float', 'NaN'), ('too big', 'float', '1e999'), ('infinite', 'float', '-Infinity')");
 
         using var reopened = Open();
         SettingsAssert.Same(new Dictionary<string, object> { ["good"] = 1 }, reopened.Snapshot());
         Assert.NotNull(reopened.Warning);
-        Assert.Contains("bad int", reopened.Warning);
-        Assert.Contains("bad list", reopened.Warning);
-        Assert.Contains("odd", reopened.Warning);
+        Assert.Contains("Ignored 6 unreadable", reopened.Warning);
+        foreach (var key in new[] { "bad int", "bad list", "infinite", "not a number", "odd" }) Assert.Contains(key, reopened.Warning);
     }
 
     [Fact]
@@ -215,19 +269,5 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         File.Delete(path);
         using var connection = Connect(path);
         Run(connection, schema);
-    }
-
-    private static SqliteConnection Connect(string path)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        return connection;
-    }
-
-    private static void Run(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }
