@@ -41,6 +41,7 @@ public sealed class Material
         DetailScale = source.DetailScale;
         DetailStrength = source.DetailStrength;
         EdgeShade = source.EdgeShade;
+        DissolveName = source.DissolveName;
         _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
         _colors = new Dictionary<string, Color>(source._colors, StringComparer.Ordinal);
         _keywords = new HashSet<string>(source._keywords, StringComparer.Ordinal);
@@ -82,8 +83,11 @@ public sealed class Material
     /// <summary>The light the surface gives off itself: the emission colour while emission is enabled, black otherwise.</summary>
     public Color Emission => IsKeywordEnabled(EmissionKeyword) ? GetColor(EmissionColorName) : Color.Black;
 
+    /// <summary>The float parameter that the shader reads as the dissolve amount; a material may name its own.</summary>
+    public string DissolveName { get; set; } = DissolveAmount;
+
     /// <summary>The dissolve amount, intact when none was set.</summary>
-    public float Dissolve => HasFloat(DissolveAmount) ? GetFloat(DissolveAmount) : DissolveIntact;
+    public float Dissolve => HasFloat(DissolveName) ? GetFloat(DissolveName) : DissolveIntact;
 
     public bool IsDissolving => Dissolve < DissolveIntact;
 

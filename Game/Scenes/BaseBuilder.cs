@@ -19,19 +19,55 @@ public static class BaseBuilder
     /// <summary>How deep the ground slabs around the mine are: a little more than a block, so they frame its faces.</summary>
     private const float SlabDepth = 3.4f;
 
-    public static BaseController BuildDome(Scene scene, Looks looks)
+    /// <summary>The top of the glass, where the mast stands and the defence view's turret sits.</summary>
+    public static readonly float DomeTop = 0.5f + DomeRadius;
+
+    /// <param name="GunMount">Where the laser stands on the turret collar in the defence view.</param>
+    public sealed record Dome(BaseController Controller, Transform GunMount);
+
+    /// <summary>
+    /// The dome: a plinth, a dark interior with its glowing core, and the glass over it, which thins as the dome is
+    /// damaged. Outside the defence view it wears its mast and beacon on a paved yard; in the defence view a turret
+    /// collar with alarm lamps instead, and the environment's floor.
+    /// </summary>
+    public static Dome BuildDome(Scene scene, Looks looks)
     {
         var go = scene.CreateObject("Dome");
         go.Transform.Position = DomePosition;
-        go.AddComponent(new BoxCollider { Size = new Vector2(DomeRadius * 2f, DomeRadius * 0.9f), Center = new Vector2(0f, DomeRadius * 0.45f), Layer = CollisionLayers.Buildings });
-        Props.Mesh(scene, "Plinth", MeshFactory.Cylinder, looks.Metal, new Vector3(0f, 0.25f, 0f), new Vector3(DomeRadius * 2.2f, 0.5f, 4f), go.Transform);
-        Props.Mesh(scene, "Frame", MeshFactory.Dome, looks.MetalLight, new Vector3(0f, 0.45f, 0f), new Vector3(DomeRadius * 2f + 0.2f, DomeRadius + 0.1f, 4.2f), go.Transform);
-        Props.Mesh(scene, "Glass", MeshFactory.Dome, looks.Glass, new Vector3(0f, 0.5f, -0.1f), new Vector3(DomeRadius * 2f, DomeRadius, 4.3f), go.Transform);
-        Props.Mesh(scene, "Core", MeshFactory.Sphere, looks.IntakeCore, new Vector3(0f, 1.6f, 0f), new Vector3(1.4f), go.Transform);
-        Props.Mesh(scene, "Mast", MeshFactory.Cylinder, looks.Metal, new Vector3(0f, DomeRadius + 1.1f, 0f), new Vector3(0.25f, 1.6f, 0.25f), go.Transform);
-        Props.Mesh(scene, "Beacon", MeshFactory.Sphere, looks.Beacon, new Vector3(0f, DomeRadius + 2f, 0f), new Vector3(0.55f), go.Transform)
+        // A circle, so the miner slides over the glass's shoulders instead of catching on a box's corners.
+        go.AddComponent(new CircleCollider { Radius = DomeRadius, Center = new Vector2(0f, 0.5f), Layer = CollisionLayers.Buildings });
+        var shell = new Vector3(DomeRadius * 2f, DomeRadius * 2f, 4.3f);
+        Props.Mesh(scene, "Plinth", MeshFactory.Cylinder, looks.Metal, new Vector3(0f, 0.25f, 0f), new Vector3(DomeRadius * 2.2f, 0.5f, 4.6f), go.Transform);
+        Props.Mesh(scene, "Interior", MeshFactory.Dome, looks.DomeInterior, new Vector3(0f, 0.5f, 0.3f), shell * 0.94f, go.Transform);
+        Props.Mesh(scene, "Core", MeshFactory.Sphere, looks.IntakeCore, new Vector3(0f, 1.8f, 0f), new Vector3(1.6f), go.Transform);
+        Props.Mesh(scene, "Glass", MeshFactory.Dome, looks.Glass, new Vector3(0f, 0.5f, -0.05f), shell, go.Transform);
+        Props.Mesh(scene, "Rim", MeshFactory.Cylinder, looks.MetalLight, new Vector3(0f, 0.6f, 0f), new Vector3(DomeRadius * 2.06f, 0.3f, 4.5f), go.Transform);
+
+        var back = Props.Empty(scene, "BaseBack", Vector3.Zero, go.Transform);
+        Props.Mesh(scene, "Mast", MeshFactory.Cylinder, looks.Metal, new Vector3(0f, DomeTop + 0.7f, 0f), new Vector3(0.25f, 1.6f, 0.25f), back.Transform);
+        Props.Mesh(scene, "Beacon", MeshFactory.Sphere, looks.Beacon, new Vector3(0f, DomeTop + 1.65f, 0f), new Vector3(0.55f), back.Transform)
             .GameObject.AddComponent(new Spin { DegreesPerSecond = new Vector3(0f, 90f, 0f) });
-        return go.AddComponent<BaseController>();
+
+        var defend = Props.Empty(scene, "BaseDefend", Vector3.Zero, go.Transform);
+        Props.Mesh(scene, "Collar", MeshFactory.Cylinder, looks.HullDark, new Vector3(0f, DomeTop - 0.1f, 0f), new Vector3(2.8f, 0.7f, 2.8f), defend.Transform);
+        foreach (var side in new[] { -1f, 1f })
+            Props.Mesh(scene, "Alarm", MeshFactory.Sphere, looks.Alarm, new Vector3(side * (DomeRadius + 0.3f), 0.75f, -1.9f), new Vector3(0.5f), defend.Transform);
+        var mount = Props.Empty(scene, "GunMount", new Vector3(0f, DomeTop + 0.3f, -0.4f), defend.Transform);
+        defend.SetActive(false);
+
+        var yard = Props.Empty(scene, "BaseFloor", Vector3.Zero, go.Transform);
+        Props.Mesh(scene, "Yard", MeshFactory.Cube, looks.Metal, new Vector3(0f, -0.05f, 4.6f), new Vector3(18f, 0.2f, 5.8f), yard.Transform);
+        for (var i = 0; i < 8; i++)
+            Props.Mesh(scene, "YardLight", MeshFactory.Sphere, looks.Intake, new Vector3(-7f + i * 2f, 0.12f, 1.9f), new Vector3(0.22f), yard.Transform);
+
+        var dome = go.AddComponent(new BaseController
+        {
+            materialDissolve = looks.Glass,
+            baseBack = back,
+            baseDefend = defend,
+            floorBase = yard,
+        });
+        return new Dome(dome, mount.Transform);
     }
 
     public static RecyclingMachineController BuildMachine(Scene scene, Looks looks, LevelingController wallet, PlayerController miner, Template<TextController> floatingText)

@@ -23,7 +23,6 @@ public static class GameScene
         CollisionLayers.Configure(scene.Physics);
         var content = ContentFile.Load<MineContent>("mine.json");
         var looks = new Looks(content);
-        SetMood(scene.Environment, index);
 
         var tutorial = scene.CreateObject("Tutorial").AddComponent<TutorialController>();
         var waves = scene.CreateObject("Waves").AddComponent<SpawnEnemyController>();
@@ -41,6 +40,7 @@ public static class GameScene
         var camera = BuildCamera(scene, miner);
 
         var dome = BaseBuilder.BuildDome(scene, looks);
+        EnviromentBuilder.Build(scene, index, dome.Controller);
         var wallet = scene.CreateObject("Wallet").AddComponent(new LevelingController
         {
             _resourceControllers = pickups.Prototypes,
@@ -54,29 +54,11 @@ public static class GameScene
         var movement = miner.GetComponent<MovementPlayer>()!;
         hud.Joystick.JoystickValue!.AddListener(movement.GetMovementVector);
 
-        var rewards = BuildFlow(scene, hud, dome, wallet, tutorial);
-        JetpackBuilder.Build(scene, wallet, movement, rewards, hud.Canvas, baseZone);
+        var flow = BuildFlow(scene, hud, dome.Controller, wallet, tutorial);
+        BuildBaseViews(scene, dome.Controller, flow, waves, camera, hud, tutorial);
+        JetpackBuilder.Build(scene, wallet, movement, flow._rewardController!, hud.Canvas, baseZone);
         if (scene.FindIncludingInactive<SponsorBreakView>() == null)
             scene.KeepAcrossLoad(scene.CreateObject("SponsorBreak").AddComponent<SponsorBreakView>().GameObject);
-    }
-
-    /// <summary>Each environment has its own air: dusky blue for the chapters, rust and green for the survival maps.</summary>
-    private static void SetMood(EnvironmentLook env, int index)
-    {
-        var (fog, ambient) = index switch
-        {
-            3 => (Color.FromHex("#2A1A14"), new Color(0.42f, 0.34f, 0.3f)),
-            4 => (Color.FromHex("#13221C"), new Color(0.3f, 0.4f, 0.36f)),
-            _ => (Color.FromHex("#141C2B"), new Color(0.36f, 0.36f, 0.44f)),
-        };
-        env.AmbientColor = ambient;
-        env.ShadowColor = new Color(0.1f, 0.08f, 0.18f);
-        env.FogColor = fog;
-        env.BackgroundColor = fog;
-        env.FogEnabled = true;
-        env.FogStart = 60f;
-        env.FogEnd = 170f;
-        env.ReflectionIntensity = 0.3f;
     }
 
     private static CameraController BuildCamera(Scene scene, PlayerController miner)
@@ -101,7 +83,23 @@ public static class GameScene
         return controller;
     }
 
-    private static RewardController BuildFlow(Scene scene, HudBuilder.Hud hud, BaseController dome, LevelingController wallet, TutorialController tutorial)
+    /// <summary>
+    /// The dome's windows and views, wired to the flow, the camera and the joystick. The defence view's laser is the
+    /// dome's gun, standing on its gun mount, and its controls go into the defence window's controls area.
+    /// </summary>
+    private static BaseViewsBuilder.BaseViews BuildBaseViews(Scene scene, BaseController dome, UIController flow, SpawnEnemyController waves,
+        CameraController camera, HudBuilder.Hud hud, TutorialController tutorial)
+    {
+        dome._cameraController = camera;
+        dome._uiController = flow;
+        dome._pauseController = flow._pauseController;
+        dome._tutorialController = tutorial;
+        dome.loadingScreen = flow.loadingScreen;
+        dome.dynamicJoystick = hud.Joystick;
+        return BaseViewsBuilder.Build(scene, dome, flow, waves);
+    }
+
+    private static UIController BuildFlow(Scene scene, HudBuilder.Hud hud, BaseController dome, LevelingController wallet, TutorialController tutorial)
     {
         var go = scene.CreateObject("Flow");
         var (loadingScreen, picture, bar) = HudBuilder.BuildLoadingScreen(scene);
@@ -143,7 +141,7 @@ public static class GameScene
         go.AddComponent<AnalyticsInitialization>();
         go.AddComponent<PushNotificationController>();
         go.AddComponent(new LoadingHandOver { _uiController = flow });
-        return rewards;
+        return flow;
     }
 
     private static AudioSource Sound(GameObject go, AudioClip clip) => go.AddComponent(new AudioSource { Clip = clip, Volume = 0.6f });

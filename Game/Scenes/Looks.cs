@@ -54,7 +54,10 @@ public sealed class Looks
     public Material MetalLight { get; } = new(ShaderKind.Lit, Color.FromHex("#9AA4B1"), "light metal");
     public Material Intake { get; } = new(ShaderKind.Glow, new Color(0.35f, 0.95f, 0.75f, 0.9f), "intake glow");
     public Material IntakeCore { get; } = Emissive(new Material(ShaderKind.Lit, Color.FromHex("#1F6E58"), "intake core"), new Color(0.2f, 0.8f, 0.6f));
-    public Material Glass { get; } = new(ShaderKind.Lit, new Color(0.55f, 0.8f, 1f, 0.35f), "dome glass");
+    /// <summary>The dome's glass; the dome's health thins it through its own dissolve parameter.</summary>
+    public Material Glass { get; } = new(ShaderKind.Lit, new Color(0.55f, 0.8f, 1f, 0.35f), "dome glass") { DissolveName = BaseController.DissolveAmountName };
+    public Material DomeInterior { get; } = new(ShaderKind.Lit, Color.FromHex("#1F2A38"), "dome interior") { Detail = SurfaceDetail.Noise, DetailScale = 1.2f, DetailStrength = 0.2f };
+    public Material Alarm { get; } = new(ShaderKind.Glow, new Color(1f, 0.25f, 0.2f, 0.9f), "alarm lamp");
     public Material Beacon { get; } = new(ShaderKind.Glow, new Color(1f, 0.85f, 0.4f, 0.8f), "beacon");
 
     private static Material Glowing(Color color, string name) => Emissive(new Material(ShaderKind.Lit, color, name), color * 0.55f);

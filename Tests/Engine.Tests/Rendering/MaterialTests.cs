@@ -49,6 +49,17 @@ public class MaterialTests
         Assert.Equal(dissolving, m.IsDissolving);
     }
 
+    [Fact]
+    public void A_material_that_names_its_own_dissolve_parameter_dissolves_by_that_one_alone()
+    {
+        var glass = new Material { DissolveName = "_DissolveAmount" };
+        glass.SetFloat(Material.DissolveAmount, 0.1f);
+        Assert.False(glass.IsDissolving);
+
+        glass.SetFloat("_DissolveAmount", 0.5f);
+        Assert.Equal(0.5f, new Material(glass).Dissolve);
+    }
+
     [Theory]
     [InlineData(ShaderKind.Lit, 1f, false)]
     [InlineData(ShaderKind.Unlit, 1f, false)]

@@ -46,6 +46,12 @@ public class DynamicJoysctick : Component, IUpdate
         if (_isInitialized && _canvasGroup != null) _canvasGroup.Alpha = _initialOpacity;
     }
 
+    /// <summary>A hidden joystick lets go, so the miner does not keep the last push while it is away.</summary>
+    protected override void OnDisable() => JoystickValue?.Invoke(Vector2.Zero);
+
+    /// <summary>True while the player steers by any means: the pointer on the joystick, a movement key or the stick.</summary>
+    public bool IsSteered => IsHeldByPointer || DesktopSteering() != Vector2.Zero;
+
     public virtual void Initialization()
     {
         _isInitialized = false;

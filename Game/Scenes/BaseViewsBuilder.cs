@@ -1,0 +1,230 @@
+using System.Numerics;
+using Rockbore.Engine;
+using Rockbore.Engine.Animation;
+using Rockbore.Engine.Input;
+using Rockbore.Engine.Rendering;
+using Rockbore.Engine.UI;
+
+namespace Rockbore.Game.Scenes;
+
+/// <summary>
+/// The dome's screens: the base window with its entries, the upgrade window's frame, the defence view's bar, the
+/// lose window with the run's statistics, and the health indicator on the HUD with one bar set per health level.
+/// </summary>
+public static class BaseViewsBuilder
+{
+    /// <summary>One bar set per health level; each level's bars are longer than the last one's.</summary>
+    public const int HealthLevels = 6;
+
+    /// <param name="DefenceControls">Where the defence view's own controls go: the whole screen, under the bar.</param>
+    public sealed record BaseViews(BaseMenu Menu, Window LevelingWindow, GameObject DefenceWindow, UIRect DefenceControls, Window LoseWindow);
+
+    /// <summary>Builds the screens and wires them into <paramref name="dome"/>: its windows, its bars, its warning and its statistics.</summary>
+    public static BaseViews Build(Scene scene, BaseController dome, UIController flow, SpawnEnemyController waves)
+    {
+        var canvas = UiFactory.Canvas(scene, "BaseCanvas", sortOrder: 5);
+        var menu = BuildBaseWindow(canvas, dome);
+        menu.AddEntry("DefenceEntry", "defence", Pictures.Crosshair with { Color = UiStyle.Danger }, dome.OpenDefenceWindow);
+        menu.AddEntry("UpgradesEntry", "upgrades", Pictures.Star with { Color = Pictures.BoxColor }, dome.OpenLevelingWindow);
+        var leveling = BuildLevelingWindow(canvas, dome);
+        var (defence, controls) = BuildDefenceWindow(canvas, dome);
+        var lose = BuildLoseWindow(scene, dome, flow);
+        BuildHealthIndicator(scene, dome, waves);
+
+        dome.baseWindow = menu.Window.GameObject;
+        dome.levelingWindow = leveling.GameObject;
+        dome.defenceWindow = defence;
+        dome.loseWindow = lose.GameObject;
+        return new BaseViews(menu, leveling, defence, controls, lose);
+    }
+
+    private static BaseMenu BuildBaseWindow(Canvas canvas, BaseController dome)
+    {
+        var window = UiFactory.Window(canvas, "BaseWindow", "", new Vector2(720, 520));
+        window.Title!.GameObject.AddComponent(new LocalizedText { key = "base" });
+        window.CloseButton!.Click.RemoveAllListeners();
+        window.CloseButton.Click.AddListener(dome.CloseBaseWindow);
+        var content = window.Content!;
+
+        var health = UiFactory.Rect(content, "Health").Place(Anchors.Top, new Vector2(0, -8), new Vector2(620, 56));
+        AddHealthBars(health, dome, _ => 340f, 230f, showMaximum: true);
+        var row = UiFactory.Rect(content, "Entries").Stretch(top: 90);
+        window.GameObject.SetActive(false);
+        return new BaseMenu(window, row);
+    }
+
+    /// <summary>An empty frame until the upgrade tree fills it; its close button leads back to the base window.</summary>
+    private static Window BuildLevelingWindow(Canvas canvas, BaseController dome)
+    {
+        var window = UiFactory.Window(canvas, "LevelingWindow", "", new Vector2(1560, 880));
+        window.Title!.GameObject.AddComponent(new LocalizedText { key = "upgrades" });
+        window.CloseButton!.Click.RemoveAllListeners();
+        window.CloseButton.Click.AddListener(dome.OpenBaseWindow);
+        window.GameObject.SetActive(false);
+        return window;
+    }
+
+    /// <summary>The defence view's bar: the way back to the dome on Escape, over the laser's own controls.</summary>
+    private static (GameObject Window, UIRect Controls) BuildDefenceWindow(Canvas canvas, BaseController dome)
+    {
+        var root = UiFactory.Rect(canvas, "DefenceWindow").Stretch();
+        var controls = UiFactory.Rect(root, "DefenceControls").Stretch();
+        var back = UiFactory.Button(root, "BackToBase", "", Key.Escape);
+        back.PadShortcut = GamepadButton.RightFaceRight;
+        back.Rect.Place(Anchors.TopLeft, new Vector2(40, -170), new Vector2(340, 84));
+        back.Label!.GameObject.AddComponent(new LocalizedText { key = "back_to_base" });
+        back.Click.AddListener(dome.OpenBaseWindow);
+        root.GameObject.SetActive(false);
+        return (root.GameObject, controls);
+    }
+
+    /// <summary>
+    /// The lose window over everything but the video: the run's statistics count up, then revive through a video or
+    /// start again. Space skips the counting.
+    /// </summary>
+    private static Window BuildLoseWindow(Scene scene, BaseController dome, UIController flow)
+    {
+        var canvas = UiFactory.Canvas(scene, "LoseCanvas", sortOrder: 15);
+        var window = UiFactory.Window(canvas, "LoseWindow", "", new Vector2(820, 700), closable: false);
+        window.Title!.GameObject.AddComponent(new LocalizedText { key = "you_lost" });
+        window.Title.Color = UiStyle.Danger;
+        var content = window.Content!;
+
+        (string Key, string Label, Picture Icon)[] rows =
+        [
+            ("CountKillEnemy", "stat_kills", Pictures.Crosshair with { Color = UiStyle.Danger }),
+            ("CurrentWave", "stat_wave", Pictures.Star with { Color = Pictures.BoxColor }),
+            ("TimeInSession", "stat_time", Pictures.Ring with { Color = Pictures.CircleColor, Thickness = 0.35f }),
+        ];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var (row, number) = StatRow(content, rows[i].Key, rows[i].Label, rows[i].Icon, i);
+            dome.statsEndWindows.Add(new StatsEndWindows { allObjects = row, statText = number, uniqueID = rows[i].Key });
+        }
+        dome.uniqueStats.Add(MapSizeRow(content, rows.Length));
+
+        var revive = UiFactory.Button(content, "Revive", "", Key.Enter, ButtonLook.Primary);
+        revive.PadShortcut = GamepadButton.RightFaceDown;
+        revive.Rect.Place(Anchors.BottomLeft, new Vector2(0, 0), new Vector2(360, 96));
+        revive.Label!.Rect.Stretch(left: 76, right: 20);
+        revive.Label.GameObject.AddComponent(new LocalizedText { key = "revive" });
+        UiFactory.Icon(revive, "Video", Pictures.Play with { Color = UiStyle.TextOnAccent }).Rect.Place(Anchors.Left, new Vector2(28, 0), new Vector2(40, 40));
+        revive.Click.AddListener(flow.PlaySoundClick);
+        revive.Click.AddListener(flow.Revive);
+
+        var restart = UiFactory.Button(content, "Restart", "", Key.R);
+        restart.PadShortcut = GamepadButton.RightFaceLeft;
+        restart.Rect.Place(Anchors.BottomRight, new Vector2(0, 0), new Vector2(360, 96));
+        restart.Label!.GameObject.AddComponent(new LocalizedText { key = "restart" });
+        restart.Click.AddListener(flow.PlaySoundClick);
+        restart.Click.AddListener(flow.Restart);
+
+        var skip = UiFactory.Button(content, "SkipStats", "", Key.Space);
+        skip.PadShortcut = GamepadButton.RightFaceUp;
+        skip.Rect.Place(Anchors.Bottom, new Vector2(0, 120), new Vector2(220, 64));
+        skip.Label!.GameObject.AddComponent(new LocalizedText { key = "skip" });
+        skip.Click.AddListener(flow.SkipStats);
+
+        window.GameObject.SetActive(false);
+        return window;
+    }
+
+    private const float StatRowHeight = 84f;
+
+    private static (GameObject Row, Text Number) StatRow(UIRect content, string key, string label, Picture icon, int index)
+    {
+        var row = UiFactory.Image(content, "Stat" + key, Pictures.ControlBody, UiStyle.PanelRaised);
+        row.Rect.Place(Anchors.Top, new Vector2(0, -index * (StatRowHeight + 12)), new Vector2(740, StatRowHeight));
+        UiFactory.Icon(row, "Icon", icon).Rect.Place(Anchors.Left, new Vector2(24, 0), new Vector2(48, 48));
+        var caption = UiFactory.Text(row, "Label", "", UiStyle.BodyTextSize, TextAlignment.Left);
+        caption.Rect.Stretch(left: 96, right: 200);
+        caption.GameObject.AddComponent(new LocalizedText { key = label });
+        var number = UiFactory.Text(row, "Number", "0", 40f, TextAlignment.Right);
+        number.Rect.Stretch(right: 30);
+        number.Bold = true;
+        row.GameObject.SetActive(false);
+        return (row.GameObject, number);
+    }
+
+    /// <summary>The map the run was played on: one badge per map size, the played one shown.</summary>
+    private static UniqueStatsEndWindows MapSizeRow(UIRect content, int index)
+    {
+        var row = UiFactory.Image(content, "StatMapSize", Pictures.ControlBody, UiStyle.PanelRaised);
+        row.Rect.Place(Anchors.Top, new Vector2(0, -index * (StatRowHeight + 12)), new Vector2(740, StatRowHeight));
+        UiFactory.Icon(row, "Icon", Pictures.MarkerPin with { Color = UiStyle.Accent }).Rect.Place(Anchors.Left, new Vector2(24, 0), new Vector2(48, 48));
+        var caption = UiFactory.Text(row, "Label", "", UiStyle.BodyTextSize, TextAlignment.Left);
+        caption.Rect.Stretch(left: 96, right: 260);
+        caption.GameObject.AddComponent(new LocalizedText { key = "map_size" });
+        var stages = new List<GameObject>();
+        foreach (var size in new[] { "size_small", "size_medium", "size_large" })
+        {
+            var badge = UiFactory.Image(row, "Badge_" + size, Pictures.Pill, UiStyle.Accent);
+            badge.Rect.Place(Anchors.Right, new Vector2(-24, 0), new Vector2(220, 52));
+            var text = UiFactory.Text(badge, "Text", "", UiStyle.BodyTextSize, TextAlignment.Center);
+            text.Color = UiStyle.TextOnAccent;
+            text.Bold = true;
+            text.GameObject.AddComponent(new LocalizedText { key = size });
+            badge.GameObject.SetActive(false);
+            stages.Add(badge.GameObject);
+        }
+        row.GameObject.SetActive(false);
+        return new UniqueStatsEndWindows { allObjects = row.GameObject, objectStages = stages };
+    }
+
+    /// <summary>
+    /// The dome's health on the HUD, top centre: shown while a wave runs, and for good once the indicator is bought.
+    /// Its heart flashes while the health is low.
+    /// </summary>
+    private static void BuildHealthIndicator(Scene scene, BaseController dome, SpawnEnemyController waves)
+    {
+        var canvas = UiFactory.Canvas(scene, "HealthCanvas", sortOrder: 1);
+        var panel = UiFactory.Panel(canvas, "HealthIndicator");
+        panel.RaycastTarget = false;
+        panel.Rect.Place(Anchors.Top, new Vector2(0, -40), new Vector2(640, 96));
+        var bars = UiFactory.Rect(panel, "Bars").Stretch(28, 20, 28, 20);
+        var heart = AddHealthBars(bars, dome, level => 240f + level * 24f, 180f, showMaximum: false);
+        dome.allSlidersHP.Add(panel.GameObject);
+
+        var warning = heart.GameObject.AddComponent<AnimationPlayer>();
+        warning.AddClip(new AnimationClip("LowHealth", 0.7f, loop: true)
+        {
+            Sampler = t => heart.Color = Color.White.WithAlpha(0.3f + 0.7f * MathF.Abs(MathF.Cos(t * MathF.PI))),
+        });
+        dome.animationHP = warning;
+
+        canvas.GameObject.AddComponent(new HealthIndicator { _baseController = dome, _spawnEnemyController = waves, indicator = panel.GameObject });
+        panel.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// In <paramref name="parent"/>: a heart, the health as a number, and one bar set per health level (the first
+    /// shown) added to the dome's sets. A set's back bar, under the front one, shows where a filling climbs to.
+    /// </summary>
+    private static Image AddHealthBars(UIRect parent, BaseController dome, Func<int, float> width, float numberWidth, bool showMaximum)
+    {
+        var heart = UiFactory.Icon(parent, "Heart", Pictures.Heart with { Color = UiStyle.Danger });
+        heart.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(52, 52));
+        var number = UiFactory.Text(parent, "Number", "", 32f, TextAlignment.Left);
+        number.Bold = true;
+        number.Wrap = false;
+        number.Rect.Place(Anchors.Left, new Vector2(66, 0), new Vector2(numberWidth, 56));
+        number.GameObject.AddComponent(new HealthNumber { _baseController = dome, showMaximum = showMaximum });
+        var left = 66f + numberWidth + 10f;
+        for (var level = 0; level < HealthLevels; level++)
+        {
+            if (dome.slidersHP.Count == level) dome.slidersHP.Add(new SLidersHP());
+            var front = UiFactory.Slider(parent, "HealthBar" + level, 0f, dome.healthBase, dome.healthBase, interactive: false, fill: UiStyle.Accent);
+            front.Rect.Place(Anchors.Left, new Vector2(left, 0), new Vector2(width(level), 26));
+            // The back bar lies on the front bar's track, so the front bar's fill is drawn over it.
+            var track = front.GameObject.GetComponentInChildren<Image>()!;
+            var back = UiFactory.Slider(track, "Back", 0f, dome.healthBase, dome.healthBase, interactive: false, fill: UiStyle.Accent.WithAlpha(0.35f));
+            back.Rect.Stretch();
+            back.GameObject.GetComponentInChildren<Image>()!.Color = Color.White.WithAlpha(0f);
+            back.GameObject.SetActive(false);
+            dome.slidersHP[level].sliderHP.Add(front);
+            dome.slidersHP[level].backSliderHP.Add(back);
+            front.GameObject.SetActive(level == 0);
+        }
+        return heart;
+    }
+}

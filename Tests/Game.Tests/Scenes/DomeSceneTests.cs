@@ -1,0 +1,79 @@
+using Rockbore.Engine.Hosting;
+using Rockbore.Engine.Input;
+using Rockbore.Engine.Storage;
+using Rockbore.Game.Scenes;
+
+namespace Rockbore.Game.Tests.Scenes;
+
+/// <summary>The dome in the real game scenes, played from the keyboard.</summary>
+public class DomeSceneTests
+{
+    private readonly MemorySettingsStore _store = new();
+
+    private HeadlessHost Start(int scene)
+    {
+        _store.SetInt("PrivacyPolicy", 1);
+        _store.SetInt("TutorialEnable", 0);
+        var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = _store, Seed = 7 });
+        host.Load(scene);
+        Assert.True(host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f), "the loading screen never ended");
+        return host;
+    }
+
+    private static void Press(HeadlessHost host, Key key)
+    {
+        host.KeyDown(key);
+        host.Step();
+        host.KeyUp(key);
+        host.Step();
+    }
+
+    [Fact]
+    public void Flying_into_the_dome_opens_the_base_window_the_number_key_opens_the_defence_view_and_escape_leads_back_out()
+    {
+        var host = Start(1);
+        var dome = host.Scene.Find<BaseController>()!;
+
+        host.KeyDown(Key.A);
+        Assert.True(host.RunUntil(() => dome.IsOpenBase, 5f), "the miner never reached the dome");
+        Assert.True(dome.baseWindow!.ActiveSelf);
+        host.RunFrames(3);
+        Assert.Equal(1f, host.Scene.Time.TimeScale);
+        host.KeyUp(Key.A);
+        host.Step();
+        Assert.Equal(0f, host.Scene.Time.TimeScale);
+
+        Press(host, Key.One);
+        Assert.True(dome.IsDefending);
+        Assert.True(dome.floorsEnviroment[dome.IndexEnviroment].ActiveSelf);
+        Assert.Equal(1f, host.Scene.Time.TimeScale);
+
+        Press(host, Key.Escape);
+        Assert.False(dome.IsDefending);
+        Assert.True(dome.baseWindow.ActiveSelf);
+        Assert.Equal(0f, host.Scene.Time.TimeScale);
+
+        Press(host, Key.Escape);
+        Assert.False(dome.baseWindow.ActiveSelf);
+        Assert.Equal(1f, host.Scene.Time.TimeScale);
+        Assert.False(host.Scene.FindObject("SettingsWindow")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_survival_map_is_dressed_in_its_own_look_and_the_defence_view_stands_on_its_floor()
+    {
+        var fogs = new List<Engine.Rendering.Color>();
+        foreach (var scene in new[] { 3, 4 })
+        {
+            var host = Start(scene);
+            var enviroment = host.Scene.Find<EnviromentController>()!;
+            var dome = host.Scene.Find<BaseController>()!;
+            var look = enviroment.enviromentSettings[enviroment.index];
+            Assert.True(look.enviromentObjects!.ActiveSelf);
+            Assert.Equal(look.colorFog, host.Scene.Environment.FogColor);
+            Assert.Equal(enviroment.index, dome.IndexEnviroment);
+            fogs.Add(look.colorFog);
+        }
+        Assert.NotEqual(fogs[0], fogs[1]);
+    }
+}
