@@ -1,5 +1,6 @@
 using Rockbore.Engine.Hosting;
 using Rockbore.Engine.Storage;
+using Rockbore.Game.Scenes;
 
 namespace Rockbore.Game.Tests.Saves;
 
@@ -95,6 +96,26 @@ public class SavesTests
         Assert.Equal(new[] { "Chapter" }, Game.Saves.permanentSaves);
         Assert.Equal(2, Game.Saves.saves["Chapter"]);
         Assert.False(_store.HasKey("Chapter"));
+    }
+
+    [Fact]
+    public void A_game_scene_started_without_the_menu_keeps_the_keys_of_earlier_launches_through_its_run_reset()
+    {
+        var earlier = new Dictionary<string, int> { ["Level"] = 3, ["EnableSurvivalMode"] = 1, ["CanChangeSizeMap"] = 1, ["BestWave"] = 6, ["PrivacyPolicy"] = 1 };
+        foreach (var (key, value) in earlier) _store.SetInt(key, value);
+        _store.SetList("PermanentSaves", earlier.Keys.ToList());
+        var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = _store, Seed = 5 });
+        host.Load(1);
+        host.RunSeconds(1f);
+        Assert.Contains("SoundEnable", _store.GetList("PermanentSaves"));
+
+        host.Scene.Find<UIController>()!.Restart();
+        host.RunFrames(2);
+
+        foreach (var (key, value) in earlier) Assert.Equal(value, _store.GetInt(key));
+        var listed = _store.GetList("PermanentSaves");
+        Assert.Equal(listed.Distinct(), listed);
+        Assert.Subset(listed.ToHashSet(), earlier.Keys.Concat(["SoundEnable", "VibrationEnable", "TutorialEnable", "IsStartGame"]).ToHashSet());
     }
 
     [Fact]

@@ -11,8 +11,20 @@ public static class Saves
 {
     private const string PermanentSavesKey = "PermanentSaves";
 
-    /// <summary>Names of all permanent keys in the order of their first registration; the copy of "PermanentSaves".</summary>
-    public static List<string> permanentSaves => SavesState.Current.PermanentSaves;
+    /// <summary>
+    /// Names of all permanent keys in the order of their first registration; the copy of "PermanentSaves". It is read
+    /// from the store the first time it is used in a launch, so a game scene started without the menu still keeps
+    /// the keys registered by earlier launches when it registers its own.
+    /// </summary>
+    public static List<string> permanentSaves
+    {
+        get
+        {
+            var state = SavesState.Current;
+            if (!state.IsListLoaded) LoadList(state);
+            return state.PermanentSaves;
+        }
+    }
 
     /// <summary>The permanent keys known to this launch with the value last registered for each.</summary>
     public static OrderedDictionary<string, int> saves => SavesState.Current.Saves;
@@ -20,11 +32,13 @@ public static class Saves
     private static ISettingsStore Settings => Scene.Current.Settings;
 
     /// <summary>Loads the names registered in earlier launches; the main menu calls it before anything else of this class.</summary>
-    public static void InitializationList()
+    public static void InitializationList() => LoadList(SavesState.Current);
+
+    private static void LoadList(SavesState state)
     {
-        var list = permanentSaves;
-        list.Clear();
-        list.AddRange(Settings.GetList(PermanentSavesKey));
+        state.PermanentSaves.Clear();
+        state.PermanentSaves.AddRange(Settings.GetList(PermanentSavesKey));
+        state.IsListLoaded = true;
     }
 
     public static void PermanentSave(string name, int count)

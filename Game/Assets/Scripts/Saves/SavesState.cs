@@ -10,5 +10,8 @@ internal sealed class SavesState
     // Insertion-ordered even after removals, which a plain Dictionary does not promise.
     public readonly OrderedDictionary<string, int> Saves = new(StringComparer.Ordinal);
 
+    /// <summary>Whether <see cref="PermanentSaves"/> holds the names stored by earlier launches yet.</summary>
+    public bool IsListLoaded;
+
     public static SavesState Current => Scene.Current.GetState<SavesState>();
 }
