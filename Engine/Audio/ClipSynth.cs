@@ -23,8 +23,11 @@ public static class ClipSynth
         ["jingle"] = SoundEffects.Jingle,
         ["tick"] = SoundEffects.Tick,
         ["unlock"] = SoundEffects.Unlock,
+        ["splat"] = SoundEffects.Splat,
+        ["sizzle"] = SoundEffects.Sizzle,
         ["action_music"] = MusicLoops.Action,
         ["calm_music"] = MusicLoops.Calm,
+        ["siege_music"] = MusicLoops.Siege,
     };
 
     private static readonly ConcurrentDictionary<string, AudioClip> Built = new();
@@ -55,6 +58,12 @@ public static class ClipSynth
     public static AudioClip Unlock => Get("unlock");
     /// <summary>A driving four-second loop for moments of danger.</summary>
     public static AudioClip ActionMusic => Get("action_music");
+    /// <summary>Something soft bursting apart.</summary>
+    public static AudioClip Splat => Get("splat");
+    /// <summary>A beam burning into something.</summary>
+    public static AudioClip Sizzle => Get("sizzle");
+    /// <summary>A second driving loop, darker than the first, for danger that goes on.</summary>
+    public static AudioClip SiegeMusic => Get("siege_music");
     /// <summary>A calm six-second loop for quiet play and menus.</summary>
     public static AudioClip CalmMusic => Get("calm_music");
 

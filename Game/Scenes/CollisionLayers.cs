@@ -20,6 +20,10 @@ public static class CollisionLayers
     public const int Receivers = 10;
     /// <summary>Zones that only notice the miner (the camera's base area).</summary>
     public const int Zones = 11;
+    /// <summary>Monsters' bodies: they notice the dome, and the laser's ray notices them.</summary>
+    public const int Enemies = 12;
+    public const int Ray = 13;
+    public const int Projectiles = 14;
 
     private static readonly (int, int)[] Meeting =
     {
@@ -30,6 +34,7 @@ public static class CollisionLayers
         (PickupSensor, Receivers),
         (Pickups, Pickups),
         (Zones, Miner),
+        (Enemies, Buildings), (Ray, Enemies), (Projectiles, Buildings),
     };
 
     public static void Configure(PhysicsWorld world)

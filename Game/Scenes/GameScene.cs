@@ -47,7 +47,7 @@ public static class GameScene
             _tutorialController = tutorial,
             _spawnEnemyController = waves,
         });
-        BaseBuilder.BuildMachine(scene, looks, wallet, miner, HudBuilder.FloatingText());
+        var machine = BaseBuilder.BuildMachine(scene, looks, wallet, miner, HudBuilder.FloatingText());
         var baseZone = BaseBuilder.BuildCameraZone(scene, camera, miner);
 
         var hud = HudBuilder.Build(scene, camera.GetComponent<Camera>()!, wallet, miner);
@@ -55,7 +55,9 @@ public static class GameScene
         hud.Joystick.JoystickValue!.AddListener(movement.GetMovementVector);
 
         var flow = BuildFlow(scene, hud, dome.Controller, wallet, tutorial);
-        BuildBaseViews(scene, dome.Controller, flow, waves, camera, hud, tutorial);
+        var views = BuildBaseViews(scene, dome.Controller, flow, waves, camera, hud, tutorial);
+        WavesBuilder.Build(scene, waves, ContentFile.Load<WaveContent>("waves.json"),
+            new WavesBuilder.Refs(dome, views, flow, hud, machine, wallet, tutorial, camera));
         JetpackBuilder.Build(scene, wallet, movement, flow._rewardController!, hud.Canvas, baseZone);
         if (scene.FindIncludingInactive<SponsorBreakView>() == null)
             scene.KeepAcrossLoad(scene.CreateObject("SponsorBreak").AddComponent<SponsorBreakView>().GameObject);

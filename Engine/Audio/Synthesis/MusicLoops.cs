@@ -1,6 +1,6 @@
 namespace Rockbore.Engine.Audio.Synthesis;
 
-/// <summary>The two music loops: two bars of four beats each, with every note's tail wrapping into the next pass.</summary>
+/// <summary>The music loops: two bars of four beats each, with every note's tail wrapping into the next pass.</summary>
 internal static class MusicLoops
 {
     private const int Rate = AudioClip.LowRate;
@@ -8,17 +8,23 @@ internal static class MusicLoops
 
     // A minor, A minor, F, G: two beats a chord.
     private static readonly int[][] ActionChords = [[57, 60, 64], [57, 60, 64], [53, 57, 60], [55, 59, 62]];
+    // D minor, B flat, C, A: two beats a chord, darker and more urgent than the first action loop.
+    private static readonly int[][] SiegeChords = [[50, 53, 57], [46, 50, 53], [48, 52, 55], [45, 49, 52]];
     // A minor seven, F major seven, C, G: two beats a chord.
     private static readonly int[][] CalmChords = [[57, 60, 64, 67], [53, 57, 60, 64], [48, 52, 55, 60], [55, 59, 62, 67]];
 
-    public static AudioClip Action()
+    public static AudioClip Action() => Driving("action_music", ActionChords, 0.5f);
+
+    public static AudioClip Siege() => Driving("siege_music", SiegeChords, 0.45f);
+
+    /// <summary>Kick on every beat, snare on the off-beats, hi-hat between them, a saw bass and an arpeggio over the chords.</summary>
+    private static AudioClip Driving(string name, int[][] chords, float beat)
     {
-        const float beat = 0.5f;
         var clip = new ClipBuilder(Beats * beat, Rate, loop: true);
         for (var b = 0; b < Beats; b++)
         {
             var at = b * beat;
-            var chord = ActionChords[b / 2];
+            var chord = chords[b / 2];
             clip.Add(at, new Envelope(0.002f, 0.02f, 0.2f, 3f), new Tone(120f, 45f, Waveform.Sine, 0.8f));
             if (b % 2 == 1)
             {
@@ -33,7 +39,7 @@ internal static class MusicLoops
                 clip.Add(t, new Envelope(0.005f, 0.05f, 0.15f, 2.5f), Tone.Note(Pitch.Hz(chord[(b * 2 + half) % chord.Length] + 12), Waveform.Triangle, 0.16f));
             }
         }
-        return clip.Build("action_music", 0.45f);
+        return clip.Build(name, 0.45f);
     }
 
     public static AudioClip Calm()

@@ -94,4 +94,26 @@ internal static class SoundEffects
         clip.Add(0.18, new Envelope(0.05f, 0.1f, 0.5f), NoiseBand.Fixed(0.06f, 4000f, 9000f, 71));
         return clip.Build("unlock", 0.55f);
     }
+
+    /// <summary>Something soft bursting: a wet low thump, a falling gurgle and a spray of droplets.</summary>
+    public static AudioClip Splat()
+    {
+        var clip = new ClipBuilder(0.55, Rate)
+            .Add(0, new Envelope(0.002f, 0.02f, 0.25f, 2.5f), new Tone(160f, 45f, Waveform.Sine, 0.9f))
+            .Add(0, new Envelope(0.003f, 0.04f, 0.35f, 2f), new NoiseBand(0.7f, 120f, 1800f, 400f, 81))
+            .Add(0.02, new Envelope(0.01f, 0.05f, 0.2f), new Tone(420f, 160f, Waveform.Triangle, 0.25f) { VibratoHz = 28f, VibratoDepth = 0.08f });
+        var drops = new SynthNoise(82);
+        for (var i = 0; i < 6; i++)
+        {
+            var at = 0.05 + 0.3 * drops.NextUnit();
+            clip.Add(at, new Envelope(0.001f, 0f, 0.04f, 2.5f), new Tone(900f + 600f * drops.NextUnit(), 500f, Waveform.Sine, 0.18f));
+        }
+        return clip.Build("splat", 0.7f);
+    }
+
+    /// <summary>A beam burning into something: a hot crackle over a short buzz.</summary>
+    public static AudioClip Sizzle() => new ClipBuilder(0.25, Rate)
+        .Add(0, new Envelope(0.003f, 0.05f, 0.18f, 1.8f), new NoiseBand(0.6f, 2500f, 9000f, 5000f, 91))
+        .Add(0, new Envelope(0.002f, 0.04f, 0.12f), new Tone(240f, 180f, Waveform.Saw, 0.35f) { TremoloHz = 60f, TremoloDepth = 0.6f })
+        .Build("sizzle", 0.5f);
 }

@@ -26,4 +26,7 @@ public sealed class TutorialController : Component
     public void DeleteMark() { }
     public void ActivateMarker() { }
     public void DeactivateMarker() { }
+    public void StartDefenseBase() { }
+    public void CompleteTutorial() { }
+    public void ChangeMark(GameObject point, TypeIcon typeIcon, bool isClearIcons, bool isEnemyMark) { }
 }
