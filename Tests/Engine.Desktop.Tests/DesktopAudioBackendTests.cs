@@ -12,9 +12,9 @@ public class DesktopAudioBackendTests
 
         var report = RunScenario(("HOME", home));
 
-        // 16 strikes of the 20 (the per-clip limit), 13 other clips of the kit and the 2 loops; 10 s later only the
+        // 16 strikes of the 20 (the per-clip limit), 16 other clips of the kit and the 2 loops; 10 s later only the
         // loops are left, 3 more strikes join them, and once the loops are stopped and the strikes over, nothing sounds.
-        Assert.Equal("ready=1 burst=31 later=2 again=5 at-end=0", report);
+        Assert.Equal("ready=1 burst=34 later=2 again=5 at-end=0", report);
     }
 
     [Fact]

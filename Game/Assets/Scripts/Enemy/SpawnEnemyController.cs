@@ -20,6 +20,7 @@ public sealed class SpawnEnemyController : Component, IUpdate
 {
     /// <summary>Waves past this index are not advanced into: play stays on it, or cycles back to it from later entries.</summary>
     private const int LastCycledWave = 15;
+    private const string RewardPlacement = "after_wave_reward";
 
     public List<Difficult> waves = new();
     public GameObject[] pointsSpawn = [];
@@ -255,12 +256,12 @@ public sealed class SpawnEnemyController : Component, IUpdate
     public void RewardWaveWindow()
     {
         isClaimReward = true;
-        _rewardController?.ShowAd("after_wave_reward");
+        _rewardController?.ShowAd(RewardPlacement);
     }
 
     public void CheckADAction()
     {
-        if (_rewardController != null && _rewardController.CheckClaimReward(isClaimReward)) RewardAction();
+        if (_rewardController != null && _rewardController.CheckClaimReward(isClaimReward, RewardPlacement)) RewardAction();
     }
 
     public void RewardAction()
