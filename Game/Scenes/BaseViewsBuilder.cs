@@ -69,10 +69,7 @@ public static class BaseViewsBuilder
     {
         var root = UiFactory.Rect(canvas, "DefenceWindow").Stretch();
         var controls = UiFactory.Rect(root, "DefenceControls").Stretch();
-        var back = UiFactory.Button(root, "BackToBase", "", Key.Escape);
-        back.PadShortcut = GamepadButton.RightFaceRight;
-        back.Rect.Place(Anchors.TopLeft, new Vector2(40, -170), new Vector2(340, 84));
-        back.Label!.GameObject.AddComponent(new LocalizedText { key = "back_to_base" });
+        var back = WindowButton(root, "BackToBase", "back_to_base", Key.Escape, GamepadButton.RightFaceRight, ButtonLook.Secondary, Anchors.TopLeft, new Vector2(40, -170), new Vector2(340, 84));
         back.Click.AddListener(dome.OpenBaseWindow);
         root.GameObject.SetActive(false);
         return (root.GameObject, controls);
@@ -103,26 +100,15 @@ public static class BaseViewsBuilder
         }
         dome.uniqueStats.Add(MapSizeRow(content, rows.Length));
 
-        var revive = UiFactory.Button(content, "Revive", "", Key.Enter, ButtonLook.Primary);
-        revive.PadShortcut = GamepadButton.RightFaceDown;
-        revive.Rect.Place(Anchors.BottomLeft, new Vector2(0, 0), new Vector2(360, 96));
+        var revive = WindowButton(content, "Revive", "revive", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, Anchors.BottomLeft, Vector2.Zero, new Vector2(360, 96));
         revive.Label!.Rect.Stretch(left: 76, right: 20);
-        revive.Label.GameObject.AddComponent(new LocalizedText { key = "revive" });
         UiFactory.Icon(revive, "Video", Pictures.Play with { Color = UiStyle.TextOnAccent }).Rect.Place(Anchors.Left, new Vector2(28, 0), new Vector2(40, 40));
         revive.Click.AddListener(flow.PlaySoundClick);
         revive.Click.AddListener(flow.Revive);
-
-        var restart = UiFactory.Button(content, "Restart", "", Key.R);
-        restart.PadShortcut = GamepadButton.RightFaceLeft;
-        restart.Rect.Place(Anchors.BottomRight, new Vector2(0, 0), new Vector2(360, 96));
-        restart.Label!.GameObject.AddComponent(new LocalizedText { key = "restart" });
+        var restart = WindowButton(content, "Restart", "restart", Key.R, GamepadButton.RightFaceLeft, ButtonLook.Secondary, Anchors.BottomRight, Vector2.Zero, new Vector2(360, 96));
         restart.Click.AddListener(flow.PlaySoundClick);
         restart.Click.AddListener(flow.Restart);
-
-        var skip = UiFactory.Button(content, "SkipStats", "", Key.Space);
-        skip.PadShortcut = GamepadButton.RightFaceUp;
-        skip.Rect.Place(Anchors.Bottom, new Vector2(0, 120), new Vector2(220, 64));
-        skip.Label!.GameObject.AddComponent(new LocalizedText { key = "skip" });
+        var skip = WindowButton(content, "SkipStats", "skip", Key.Space, GamepadButton.RightFaceUp, ButtonLook.Secondary, Anchors.Bottom, new Vector2(0, 120), new Vector2(220, 64));
         skip.Click.AddListener(flow.SkipStats);
 
         window.GameObject.SetActive(false);
@@ -131,30 +117,42 @@ public static class BaseViewsBuilder
 
     private const float StatRowHeight = 84f;
 
-    private static (GameObject Row, Text Number) StatRow(UIRect content, string key, string label, Picture icon, int index)
+    /// <summary>A button whose caption follows the language, answering its key and its gamepad button.</summary>
+    private static Button WindowButton(UIRect parent, string name, string textKey, Key key, GamepadButton pad, ButtonLook look, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var row = UiFactory.Image(content, "Stat" + key, Pictures.ControlBody, UiStyle.PanelRaised);
+        var button = UiFactory.Button(parent, name, "", key, look);
+        button.PadShortcut = pad;
+        button.Rect.Place(anchor, position, size);
+        button.Label!.GameObject.AddComponent(new LocalizedText { key = textKey });
+        return button;
+    }
+
+    /// <summary>A statistics row: its icon and caption on the left, leaving <paramref name="valueWidth"/> on the right for its value.</summary>
+    private static Image StatRowFrame(UIRect content, string name, Picture icon, string labelKey, int index, float valueWidth)
+    {
+        var row = UiFactory.Image(content, name, Pictures.ControlBody, UiStyle.PanelRaised);
         row.Rect.Place(Anchors.Top, new Vector2(0, -index * (StatRowHeight + 12)), new Vector2(740, StatRowHeight));
         UiFactory.Icon(row, "Icon", icon).Rect.Place(Anchors.Left, new Vector2(24, 0), new Vector2(48, 48));
         var caption = UiFactory.Text(row, "Label", "", UiStyle.BodyTextSize, TextAlignment.Left);
-        caption.Rect.Stretch(left: 96, right: 200);
-        caption.GameObject.AddComponent(new LocalizedText { key = label });
+        caption.Rect.Stretch(left: 96, right: valueWidth);
+        caption.GameObject.AddComponent(new LocalizedText { key = labelKey });
+        row.GameObject.SetActive(false);
+        return row;
+    }
+
+    private static (GameObject Row, Text Number) StatRow(UIRect content, string key, string label, Picture icon, int index)
+    {
+        var row = StatRowFrame(content, "Stat" + key, icon, label, index, 200f);
         var number = UiFactory.Text(row, "Number", "0", 40f, TextAlignment.Right);
         number.Rect.Stretch(right: 30);
         number.Bold = true;
-        row.GameObject.SetActive(false);
         return (row.GameObject, number);
     }
 
     /// <summary>The map the run was played on: one badge per map size, the played one shown.</summary>
     private static UniqueStatsEndWindows MapSizeRow(UIRect content, int index)
     {
-        var row = UiFactory.Image(content, "StatMapSize", Pictures.ControlBody, UiStyle.PanelRaised);
-        row.Rect.Place(Anchors.Top, new Vector2(0, -index * (StatRowHeight + 12)), new Vector2(740, StatRowHeight));
-        UiFactory.Icon(row, "Icon", Pictures.MarkerPin with { Color = UiStyle.Accent }).Rect.Place(Anchors.Left, new Vector2(24, 0), new Vector2(48, 48));
-        var caption = UiFactory.Text(row, "Label", "", UiStyle.BodyTextSize, TextAlignment.Left);
-        caption.Rect.Stretch(left: 96, right: 260);
-        caption.GameObject.AddComponent(new LocalizedText { key = "map_size" });
+        var row = StatRowFrame(content, "StatMapSize", Pictures.MarkerPin with { Color = UiStyle.Accent }, "map_size", index, 260f);
         var stages = new List<GameObject>();
         foreach (var size in new[] { "size_small", "size_medium", "size_large" })
         {
@@ -167,7 +165,6 @@ public static class BaseViewsBuilder
             badge.GameObject.SetActive(false);
             stages.Add(badge.GameObject);
         }
-        row.GameObject.SetActive(false);
         return new UniqueStatsEndWindows { allObjects = row.GameObject, objectStages = stages };
     }
 
@@ -180,9 +177,9 @@ public static class BaseViewsBuilder
         var canvas = UiFactory.Canvas(scene, "HealthCanvas", sortOrder: 1);
         var panel = UiFactory.Panel(canvas, "HealthIndicator");
         panel.RaycastTarget = false;
-        panel.Rect.Place(Anchors.Top, new Vector2(0, -40), new Vector2(640, 96));
+        panel.Rect.Place(Anchors.Top, new Vector2(0, -40), new Vector2(600, 96));
         var bars = UiFactory.Rect(panel, "Bars").Stretch(28, 20, 28, 20);
-        var heart = AddHealthBars(bars, dome, level => 240f + level * 24f, 180f, showMaximum: false);
+        var heart = AddHealthBars(bars, dome, level => 300f + level * 12f, 110f, showMaximum: false);
         dome.allSlidersHP.Add(panel.GameObject);
 
         var warning = heart.GameObject.AddComponent<AnimationPlayer>();

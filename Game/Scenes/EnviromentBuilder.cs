@@ -62,8 +62,8 @@ public static class EnviromentBuilder
     {
         for (var placed = 0; placed < count;)
         {
-            var spot = new Vector3(-70f + (float)rng.NextDouble() * 150f, 0f, 9f + (float)rng.NextDouble() * 34f);
-            if (MathF.Abs(spot.X) < 10f && spot.Z < 18f) continue;
+            var spot = new Vector3(-70f + (float)rng.NextDouble() * 150f, 0f, 14f + (float)rng.NextDouble() * 36f);
+            if (MathF.Abs(spot.X - 4f) < 14f && spot.Z < 26f) continue;
             placed++;
             yield return spot;
         }
@@ -113,8 +113,8 @@ public static class EnviromentBuilder
     /// <summary>A flat-topped butte of layered rock, with a lone pillar beside it.</summary>
     private static void Mesa(Scene scene, Transform group, Palette palette, Random rng)
     {
-        var height = Between(rng, 4f, 12f);
-        var width = Between(rng, 6f, 16f);
+        var height = Between(rng, 3f, 8f);
+        var width = Between(rng, 5f, 11f);
         Props.Mesh(scene, "Butte", MeshFactory.Cube, palette.Prop, new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, width * 0.6f), group);
         Props.Mesh(scene, "Cap", MeshFactory.Cube, palette.Stem, new Vector3(0f, height + 0.3f, 0f), new Vector3(width * 1.08f, 0.6f, width * 0.66f), group);
         var pillar = Between(rng, 2f, 6f);
@@ -147,7 +147,7 @@ public static class EnviromentBuilder
         foreach (var side in new[] { -1f, 1f })
             for (var i = 0; i < 3; i++)
             {
-                var chevron = Props.Empty(scene, "Chevron", new Vector3(side * (14f + i * 6f), 1.4f, 1.9f), floor.Transform).Transform;
+                var chevron = Props.Empty(scene, "Chevron", new Vector3(side * (21f + i * 6f), 1.4f, 1.9f), floor.Transform).Transform;
                 foreach (var arm in new[] { -1f, 1f })
                     Props.Mesh(scene, "Arm", MeshFactory.Cube, palette.Glow, new Vector3(side * 0.61f, arm * 0.51f, 0f), new Vector3(1.6f, 0.3f, 0.1f), chevron,
                         MathUtil.Euler(0f, 0f, side * arm * 40f));

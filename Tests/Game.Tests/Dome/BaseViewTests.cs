@@ -144,4 +144,28 @@ public class BaseViewTests
         Assert.True(dome.Dome.baseWindow!.ActiveSelf);
         Assert.Equal(0f, dome.TimeScale);
     }
+
+    [Theory]
+    [InlineData(true, 0f, 3, false, true)]
+    [InlineData(true, 4f, 3, false, false)]
+    [InlineData(true, 0f, 0, false, false)]
+    [InlineData(false, 0f, 3, false, false)]
+    [InlineData(true, 4f, 0, true, true)]
+    public void The_health_indicator_shows_while_a_wave_is_under_way_and_for_good_once_bought(bool wavesStarted, float countdown, int enemiesLeft, bool bought, bool shown)
+    {
+        var dome = new DomeFixture();
+        var spawner = dome.Flow.Spawner;
+        spawner.Enabled = wavesStarted;
+        spawner.timer = countdown;
+        spawner.waveNumberEnemies = enemiesLeft;
+        dome.Host.Scene.CreateObject("Indicator watch").AddComponent(new HealthIndicator
+        {
+            _baseController = dome.Dome, _spawnEnemyController = spawner, indicator = dome.Indicator,
+        });
+        if (bought) dome.Dome.ChangeHPIndicators();
+
+        dome.Host.RunFrames(2);
+
+        Assert.Equal(shown, dome.Indicator.ActiveSelf);
+    }
 }
