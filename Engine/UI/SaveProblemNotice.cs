@@ -6,17 +6,19 @@ using Rockbore.Engine.Storage;
 namespace Rockbore.Engine.UI;
 
 /// <summary>
-/// The banner at the top of the screen, over everything the scene shows, while progress is not being saved: that
-/// it is not, why, and that the game keeps trying. It is painted after the canvases and the overlay pass.
+/// The banner in the top row of the screen, over everything the scene shows, while progress is not being saved:
+/// that it is not, why, and that the game keeps trying. It is painted after the canvases and the overlay pass.
 /// </summary>
 internal static class SaveProblemNotice
 {
     private const float Top = 40f;
+    // Clear of the corner buttons and counters that screens keep in the top row, in canvas units from each edge.
+    private const float RightEdge = 160f;
+    private const float LeftEdge = 620f;
     private const float Padding = 22f;
     private const float IconSize = 60f;
     private const float TitleSize = 30f;
     private const float CauseSize = 24f;
-    private const float Headroom = 80f;
 
     public static void Paint(OverlayPainter painter, SaveProblem problem, ILocalization texts)
     {
@@ -27,8 +29,9 @@ internal static class SaveProblemNotice
         var textWidth = MathF.Max(measurer.Width(title, TitleSize * scale, true), measurer.Width(cause, CauseSize * scale, false));
         var lineGap = measurer.LineHeight(TitleSize * scale);
         var height = (Padding * 2f + IconSize) * scale;
-        var width = MathF.Min((Padding * 3f + IconSize) * scale + textWidth, painter.ScreenSize.X - Headroom * scale);
-        var panel = new Rect((painter.ScreenSize.X - width) / 2f, Top * scale, width, height);
+        var right = painter.ScreenSize.X - RightEdge * scale;
+        var width = MathF.Min((Padding * 3f + IconSize) * scale + textWidth, right - LeftEdge * scale);
+        var panel = new Rect(right - width, Top * scale, width, height);
 
         painter.Matrix = Matrix3x2.Identity;
         painter.DrawPicture(new Rect(panel.X - 12f * scale, panel.Y - 6f * scale, panel.Width + 24f * scale, panel.Height + 24f * scale), Pictures.PanelShadow, UiStyle.Shadow);
