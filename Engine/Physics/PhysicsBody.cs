@@ -41,6 +41,11 @@ internal sealed class PhysicsBody
     /// <summary>The origin the volumes' local shapes are measured from: the own body, or the world origin for the shared hosts.</summary>
     public Vector2 Origin => Native?.Position.ToNumerics() ?? Vector2.Zero;
 
+    /// <summary>Where the body is in the plane now: its own Aether body's position, or where it was last placed.</summary>
+    public Vector2 Position => Native?.Position.ToNumerics() ?? SyncedPosition;
+
+    public Vector2 Velocity => Native?.LinearVelocity.ToNumerics() ?? Rigidbody?.StoredVelocity ?? Vector2.Zero;
+
     private bool NeedsOwnBody => Type == BodyType.Dynamic || Joints.Count > 0
         || (Type == BodyType.Kinematic && Rigidbody!.StoredVelocity != Vector2.Zero);
 
@@ -106,7 +111,10 @@ internal sealed class PhysicsBody
         foreach (var joint in Joints.ToArray()) joint.SyncNative();
     }
 
-    /// <summary>Re-reads the rigidbody's settings that need no re-hosting.</summary>
+    /// <summary>
+    /// Re-reads the rigidbody's settings that need no re-hosting. A body that now moves otherwise wakes up: a
+    /// sleeping body that starts to feel gravity must fall rather than hang where it fell asleep.
+    /// </summary>
     public void Configure()
     {
         if (Native == null || Rigidbody is not { } rb) return;
@@ -119,6 +127,7 @@ internal sealed class PhysicsBody
         Native.LinearDamping = rb.LinearDamping;
         Native.IgnoreGravity = rb.EffectiveGravityScale != 1f;
         Native.Mass = rb.Mass;
+        if (rb.BodyType != BodyType.Static) Native.Awake = true;
     }
 
     /// <summary>Moves the body to its transform after game code moved it.</summary>
@@ -139,6 +148,52 @@ internal sealed class PhysicsBody
         {
             foreach (var c in Colliders) Replace(c);
         }
+    }
+
+    /// <summary>
+    /// Keeps a body that moves inside the playable area: its solid volumes (all of them when it has only triggers)
+    /// are moved back in, and the speed that points out of the area is dropped. Before a step it works on the
+    /// transform that game code moved; after it, on the simulated position.
+    /// </summary>
+    public void Confine(in WorldBounds bounds, bool fromTransform)
+    {
+        if (Rigidbody == null || Type == BodyType.Static || !Live || Removed) return;
+        var transform = Flat(Owner.Transform.Position);
+        var position = Native != null && !fromTransform ? Native.Position.ToNumerics() : transform;
+        var (low, high) = ExtentAround(transform);
+        var inside = WorldBounds.Clamp(position, bounds.Min - low, bounds.Max - high);
+        if (inside == position) return;
+
+        var velocity = Velocity;
+        if ((inside.X > position.X && velocity.X < 0f) || (inside.X < position.X && velocity.X > 0f)) velocity.X = 0f;
+        if ((inside.Y > position.Y && velocity.Y < 0f) || (inside.Y < position.Y && velocity.Y > 0f)) velocity.Y = 0f;
+        Rigidbody.StoredVelocity = velocity;
+        if (Native != null) Native.LinearVelocity = velocity.ToAether();
+        if (fromTransform)
+        {
+            // The teleport that follows places the body where the transform now says.
+            _world.WriteBack(this, inside);
+            return;
+        }
+        var p = inside.ToAether();
+        Native!.SetTransformIgnoreContacts(ref p, 0f);
+        _teleported = true;
+    }
+
+    /// <summary>How far the body's solid volumes reach below and above <paramref name="position"/>.</summary>
+    private (Vector2 Low, Vector2 High) ExtentAround(Vector2 position)
+    {
+        var solidOnly = Colliders.Exists(c => !c.IsTrigger);
+        var low = Vector2.Zero;
+        var high = Vector2.Zero;
+        foreach (var c in Colliders)
+        {
+            if (solidOnly && c.IsTrigger) continue;
+            var volume = c.Measure();
+            low = Vector2.Min(low, volume.Centre - volume.HalfExtents - position);
+            high = Vector2.Max(high, volume.Centre + volume.HalfExtents - position);
+        }
+        return (low, high);
     }
 
     /// <summary>Aether ignores per-body gravity scales, so a scaled body ignores world gravity and gets its share as a force.</summary>

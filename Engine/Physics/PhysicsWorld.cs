@@ -35,6 +35,15 @@ public sealed class PhysicsWorld
     internal LayerMatrix Layers { get; } = new();
     /// <summary>Bodies with an Aether body of their own: the few that can move.</summary>
     internal List<PhysicsBody> OwnBodies { get; } = new();
+    /// <summary>Connected tethers, which pull their loads by force before each step.</summary>
+    internal List<SpringJoint> Tethers { get; } = new();
+
+    /// <summary>
+    /// The playable area. Whatever pushes, pulls or places them, bodies that move (dynamic and kinematic ones) keep
+    /// their solid volumes inside it and lose the part of their speed that points out of it; navigation agents walk
+    /// no farther than its edge. Null, the default, leaves the world open.
+    /// </summary>
+    public WorldBounds? Bounds { get; set; }
 
     /// <summary>World gravity in the x-y plane (z ignored); (0, -9.81) unless set.</summary>
     public Vector3 Gravity
@@ -80,14 +89,19 @@ public sealed class PhysicsWorld
         foreach (var body in _moved)
         {
             body.MovePending = false;
-            if (!body.Removed) body.Teleport();
+            if (body.Removed) continue;
+            if (Bounds is { } placed) body.Confine(placed, fromTransform: true);
+            body.Teleport();
         }
         _moved.Clear();
         var gravity = Gravity;
         var g = new Vector2(gravity.X, gravity.Y);
         foreach (var body in OwnBodies) body.ApplyScaledGravity(g);
+        foreach (var tether in Tethers) tether.Tow();
 
         Native.Step(dt);
+        if (Bounds is { } bounds)
+            foreach (var body in OwnBodies) body.Confine(bounds, fromTransform: false);
 
         // Writing transforms back only marks other bodies as moved; this list stays as it is.
         for (var i = 0; i < OwnBodies.Count; i++) OwnBodies[i].AfterStep();

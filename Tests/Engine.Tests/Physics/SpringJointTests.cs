@@ -86,4 +86,67 @@ public class SpringJointTests
         f.Steps(3);
         Assert.Equal(1, PhysicsFixture.Log(carrier).Count("trigger enter"));
     }
+
+    /// <summary>A leader and a load that coasts to a stop on its own, tethered 2 units behind it.</summary>
+    private static (PhysicsFixture f, Rigidbody leader, Rigidbody load, SpringJoint tether) Tow(float loadX)
+    {
+        var f = new PhysicsFixture();
+        var leader = f.Body("leader", Vector3.Zero, BodyType.Dynamic, gravity: false);
+        var load = f.Body("load", new Vector3(loadX, 0, 0), BodyType.Dynamic, gravity: false);
+        load.LinearDamping = 1f;
+        var tether = load.GameObject.AddComponent<SpringJoint>();
+        tether.IsTether = true;
+        tether.Frequency = 2f;
+        tether.DampingRatio = 0.7f;
+        tether.RestLength = 2f;
+        tether.ConnectedBody = leader;
+        return (f, leader, load, tether);
+    }
+
+    [Fact]
+    public void A_tether_tows_its_load_behind_the_leader_without_slowing_the_leader_down()
+    {
+        var (f, leader, load, tether) = Tow(-2f);
+        for (var i = 0; i < 200; i++)
+        {
+            leader.Velocity = new Vector3(3f, 0f, 0f);
+            f.Steps(1);
+            Assert.Equal(3f, leader.Velocity.X, 4);
+        }
+        Assert.True(tether.IsConnected);
+        Assert.InRange(load.Velocity.X, 2.8f, 3.2f);
+        Assert.InRange(leader.Transform.Position.X - load.Transform.Position.X, 2f, 3f);
+    }
+
+    [Fact]
+    public void A_slack_tether_neither_pushes_nor_pulls()
+    {
+        var (f, leader, load, _) = Tow(-1f);
+        f.Steps(30);
+        Assert.Equal(Vector3.Zero, load.Velocity);
+        Assert.Equal(Vector3.Zero, leader.Velocity);
+        Assert.Equal(-1f, load.Transform.Position.X, 4);
+    }
+
+    [Fact]
+    public void A_tether_hitched_off_centre_pulls_its_load_towards_the_hitch()
+    {
+        var (f, _, load, tether) = Tow(-1f);
+        tether.ConnectedAnchor = new Vector2(0f, 4f);
+        f.Steps(60);
+        Assert.True(load.Transform.Position.Y > 1f, $"the load is at {load.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_load_asleep_in_the_air_falls_as_soon_as_it_feels_gravity_again()
+    {
+        var f = new PhysicsFixture();
+        var load = f.Body("load", new Vector3(0, 5, 0), BodyType.Dynamic, gravity: false);
+        load.GameObject.AddComponent<CircleCollider>().Radius = 0.5f;
+        f.Steps(100);
+
+        load.UseGravity = true;
+        f.Steps(10);
+        Assert.True(load.Velocity.Y < -1f);
+    }
 }
