@@ -45,7 +45,7 @@ public sealed class PickupTemplates
         var body = go.AddComponent(new Rigidbody { IsKinematic = true, Mass = 0.4f, LinearDamping = 0.8f });
         go.AddComponent(new CircleCollider { Radius = Size * 0.5f, Layer = CollisionLayers.Pickups, Enabled = false });
         var sensor = go.AddComponent(new CircleCollider { Radius = Size * 0.75f, IsTrigger = true, Layer = CollisionLayers.PickupSensor, Enabled = false });
-        go.AddComponent(new SpringJoint { MassScale = 0f, Frequency = 2.2f, DampingRatio = 0.6f, RestLength = 2.2f });
+        go.AddComponent(new SpringJoint { MassScale = 0f, Frequency = 2.2f, DampingRatio = 0.6f, RestLength = 2.2f, IsTether = true });
 
         var shape = Props.Mesh(scene, "Shape", Shapes[(int)kind], _looks.Resource[(int)kind], Vector3.Zero, new Vector3(Size), go.Transform,
             MathUtil.Euler(20f, 35f, kind == TypeResource.Triangle ? 0f : 15f));

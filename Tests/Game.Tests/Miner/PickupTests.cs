@@ -22,7 +22,7 @@ public class PickupTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Pickups_slow_the_miner_down_to_a_standstill_and_dropping_all_restores_exactly_the_top_speed(bool drillFirst)
+    public void Pickups_slow_the_miner_down_to_a_crawl_and_dropping_all_restores_exactly_the_top_speed(bool drillFirst)
     {
         var (movement, player, pickups) = DriveThroughThree(drillFirst, 2f, 2f, 3f);
         var hidden = new List<string>();
@@ -34,7 +34,8 @@ public class PickupTests
         Assert.All(pickups, p => Assert.True(p.IsPickPlayer));
         Assert.All(pickups, p => Assert.True(p.effectTrail!.ActiveSelf));
         Assert.Equal(0f, movement.currentMaximumSpeed);
-        Assert.Equal(0f, movement.CurrentSpeed);
+        // However heavy the load, the miner keeps a crawl, so it can still dig and come home.
+        Assert.Equal(movement.crawlShare * 6f, movement.CurrentSpeed, 4);
         Assert.True(player.dropResourceButton!.ActiveSelf);
 
         player.DropAllResources();

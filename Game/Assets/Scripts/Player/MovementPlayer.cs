@@ -8,6 +8,8 @@ namespace Rockbore.Game;
 /// <summary>
 /// Turns the joystick value into the miner's velocity on every physics step (its magnitude grows with the square of
 /// the deflection, for fine control near the centre) and turns the drill towards the travel direction while drilling.
+/// Carried pickups lower the top speed, but never below a crawl: however heavy the load, the miner still digs and
+/// can make its way home.
 /// </summary>
 public sealed class MovementPlayer : Component, IFixedUpdate
 {
@@ -26,6 +28,8 @@ public sealed class MovementPlayer : Component, IFixedUpdate
     public bool isCanMove = true;
     public bool isStartRotation;
     public PlayerController? _playerController;
+    /// <summary>The share of the top speed that the miner keeps under any load.</summary>
+    public float crawlShare = 0.2f;
 
     /// <summary>The drill's rest pose in the miner's frame.</summary>
     private static readonly Quaternion DrillRest = MathUtil.Euler(-180f, 0f, 260f);
@@ -62,7 +66,7 @@ public sealed class MovementPlayer : Component, IFixedUpdate
     public void MovePlayer()
     {
         distance = moveVector.Length();
-        currentSpeed = distance * currentMaximumSpeed * multiplierIncreaseSpeed;
+        currentSpeed = distance * MathF.Max(currentMaximumSpeed, crawlShare * maximumSpeed / 10f) * multiplierIncreaseSpeed;
         if (_playerController != null) _playerController.IsMining = currentSpeed != 0f;
         if (_rigidbody != null) _rigidbody.Velocity = new Vector3(moveVector.X * currentSpeed, moveVector.Y * currentSpeed, 0f);
     }

@@ -9,8 +9,9 @@ namespace Rockbore.Game;
 /// <summary>
 /// The miner's drill and tow. Pushing against a block strikes it once per cool-down (damage, sounds, a hit effect,
 /// a haptic, frozen steering and a knock-back impulse); touching pickups takes them in tow, each one slowing the miner.
+/// The tow is hitched behind the way the miner is steered, so the load trails it and never hangs in front of the drill.
 /// </summary>
-public sealed class PlayerController : Component, ICollisionEnter, ICollisionStay, ICollisionExit, ITriggerEnter, ITriggerStay
+public sealed class PlayerController : Component, IFixedUpdate, ICollisionEnter, ICollisionStay, ICollisionExit, ITriggerEnter, ITriggerStay
 {
     public float coolDownDrill = 0.5f;
     public int damageDrill = 1;
@@ -37,11 +38,23 @@ public sealed class PlayerController : Component, ICollisionEnter, ICollisionSta
     public bool IsTouchResource { get => isTouchResource; set => isTouchResource = value; }
     public bool IsMining { get => isMining; set => isMining = value; }
 
+    /// <summary>How far behind the miner's centre, against its heading, the tow is hitched.</summary>
+    private const float TowHitch = 1.5f;
+    private Vector2 _hitch = new(0f, TowHitch);
+
     protected override void OnCreate()
     {
         _rigidbody = GetComponent<Rigidbody>();
         // The scene lookup sees only components already created, and the movement next to us may come after us.
         _movementPlayer = GetComponent<MovementPlayer>() ?? Find<MovementPlayer>();
+    }
+
+    public void FixedUpdate()
+    {
+        var heading = _movementPlayer?.moveVector ?? Vector2.Zero;
+        if (heading != Vector2.Zero) _hitch = -Vector2.Normalize(heading) * TowHitch;
+        foreach (var pickup in resourceControllers)
+            if (pickup._springJoint is { IsDestroyed: false } tether) tether.ConnectedAnchor = _hitch;
     }
 
     public void OnCollisionStay(Collision collision)
@@ -68,7 +81,7 @@ public sealed class PlayerController : Component, ICollisionEnter, ICollisionSta
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.GetComponent<ResourceController>() is { IsStartRecycle: false } pickup) PickResource(pickup);
+        if (other.GameObject.GetComponent<ResourceController>() is { IsStartRecycle: false, IsSettling: false } pickup) PickResource(pickup);
         RememberAdditionalModule(other);
     }
 
@@ -101,7 +114,11 @@ public sealed class PlayerController : Component, ICollisionEnter, ICollisionSta
 
     public void DoImpulse(Collision collision) => StartSequence(KnockBack(collision));
 
-    /// <summary>Freezes the steering for almost the whole cool-down and pushes the miner away from the block along the dominant axis, once.</summary>
+    /// <summary>
+    /// Freezes the steering for almost the whole cool-down and pushes the miner away from the block along the
+    /// dominant axis, once. The bite stops the miner first, so it knocks back from where it struck instead of
+    /// gliding on along the rock at its old speed.
+    /// </summary>
     private IEnumerator KnockBack(Collision collision)
     {
         if (_movementPlayer != null) _movementPlayer.IsCanMove = false;
@@ -119,6 +136,7 @@ public sealed class PlayerController : Component, ICollisionEnter, ICollisionSta
             {
                 impulseGiven = true;
                 var direction = KnockBackDirection(Transform.Position - collision.GameObject.Transform.Position);
+                if (_rigidbody != null) _rigidbody.Velocity = Vector3.Zero;
                 if (direction != Vector3.Zero) _rigidbody?.AddImpulse(strengthImpulse * direction);
             }
             yield return null;

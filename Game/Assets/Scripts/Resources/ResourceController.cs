@@ -2,13 +2,15 @@ using System.Collections;
 using System.Numerics;
 using Rockbore.Engine;
 using Rockbore.Engine.Physics;
+using Rockbore.Engine.Timing;
 
 namespace Rockbore.Game;
 
 /// <summary>
 /// A loose pickup the miner tows home on a spring, with a glowing tether drawn to it. Touching its receiver starts
 /// the delivery: it stops being physical, glides into the machine for 2 seconds and is consumed. The portal pickup
-/// is never delivered: once dropped, it opens the portal where it comes to rest.
+/// is never delivered: once dropped, it opens the portal where it comes to rest. In tow it floats, so that it trails
+/// the miner instead of sliding down a shaft under the drill; let go, it falls and rests on what is below it.
 /// </summary>
 public sealed class ResourceController : Component, IUpdate, ITriggerEnter
 {
@@ -26,16 +28,26 @@ public sealed class ResourceController : Component, IUpdate, ITriggerEnter
     public bool isStartRecycle;
     public bool isTutorialResource;
     public Transform? target;
+    private bool _isSettling;
+    private bool _fallsWhenLying;
 
     private static readonly Vector3 TetherOrigin = new(0f, 0.7f, 0.1f);
     private static readonly Vector3 IntakePoint = new(0f, 1.5f, 0f);
     private const float DeliverySeconds = 2f;
+    /// <summary>Loose pickups lie in front of the rock face; one in tow trails behind the miner, so it never hides it.</summary>
+    public const float LooseDepth = -3.5f;
+    private const float TowDepth = 1.8f;
+    private const float DepthSpeed = 12f;
+    /// <summary>Below this speed a pickup that was let go counts as resting.</summary>
+    private const float RestingSpeed = 0.05f;
 
     public Collider? Collider => _collider;
     public bool IsPickPlayer { get => isPickPlayer; set => isPickPlayer = value; }
     public bool IsStartRecycle { get => isStartRecycle; set => isStartRecycle = value; }
     public float ResistanceSpeed { get => resistanceSpeed; set => resistanceSpeed = value; }
     public bool IsTutorialResource { get => isTutorialResource; set => isTutorialResource = value; }
+    /// <summary>Let go and not yet at rest; the miner does not take it again until it lies still.</summary>
+    public bool IsSettling => _isSettling;
     public TypeResource TypeResource => typeResource;
     public TypeModule TypeModule => _typeModule;
 
@@ -50,6 +62,9 @@ public sealed class ResourceController : Component, IUpdate, ITriggerEnter
         if (_springJoint == null || _springJoint.IsDestroyed || _springJoint.ConnectedBody != null) return;
         _springJoint.ConnectedBody = body;
         _springJoint.MassScale = 1f;
+        if (_rigidbody == null) return;
+        _fallsWhenLying = _rigidbody.UseGravity;
+        _rigidbody.UseGravity = false;
     }
 
     public void SetTarget(Transform carrier)
@@ -66,6 +81,7 @@ public sealed class ResourceController : Component, IUpdate, ITriggerEnter
     /// <summary>Draws the tether from the carrier to this pickup.</summary>
     public void Update()
     {
+        EaseToDepth();
         if (!isPickPlayer) return;
         if (outline != null) outline.SetActive(false);
         if (effectTrail == null || target == null) return;
@@ -78,6 +94,17 @@ public sealed class ResourceController : Component, IUpdate, ITriggerEnter
         trail.LocalScale = trail.LocalScale with { Z = Vector3.Distance(from, Transform.Position) };
     }
 
+    /// <summary>Glides to the depth of a pickup in tow or of a loose one, rather than jumping there.</summary>
+    private void EaseToDepth()
+    {
+        if (isStartRecycle) return;
+        var position = Transform.Position;
+        var depth = isPickPlayer ? TowDepth : LooseDepth;
+        if (position.Z == depth) return;
+        var step = DepthSpeed * Time.DeltaTime;
+        Transform.Position = position with { Z = MathF.Abs(depth - position.Z) <= step ? depth : position.Z + MathF.Sign(depth - position.Z) * step };
+    }
+
     public void DropResource()
     {
         if (outline != null && isTutorialResource) outline.SetActive(true);
@@ -87,10 +114,20 @@ public sealed class ResourceController : Component, IUpdate, ITriggerEnter
         {
             _springJoint.ConnectedBody = null;
             _springJoint.MassScale = 0f;
+            if (_rigidbody != null) _rigidbody.UseGravity = _fallsWhenLying;
         }
+        StartSequence(Settle());
         if (_typeModule != TypeModule.Portal) return;
         if (_portalController != null) _portalController.IsTakePortal = false;
         StartSequence(OpenPortalWhenResting());
+    }
+
+    private IEnumerator Settle()
+    {
+        _isSettling = true;
+        yield return Wait.PhysicsStep;
+        while (_rigidbody != null && _rigidbody.Velocity.Length() > RestingSpeed) yield return null;
+        _isSettling = false;
     }
 
     private IEnumerator OpenPortalWhenResting()
