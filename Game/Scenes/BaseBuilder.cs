@@ -7,7 +7,7 @@ using Rockbore.Engine.Rendering;
 namespace Rockbore.Game.Scenes;
 
 /// <summary>
-/// The surface above the mine: the rock around it, the glass dome in the middle, the recycling machine to its right
+/// The surface above the mine: the hills behind it, the glass dome in the middle, the recycling machine to its right
 /// with its intake, and the zone around them in which the camera pulls back to show the whole base.
 /// </summary>
 public static class BaseBuilder
@@ -16,8 +16,6 @@ public static class BaseBuilder
     /// <summary>Beside the miner's start, so the first tow home is short.</summary>
     public static readonly Vector3 MachinePosition = new(16f, 0f, 0f);
     public const float DomeRadius = 4.5f;
-    /// <summary>How deep the ground slabs around the mine are: a little more than a block, so they frame its faces.</summary>
-    private const float SlabDepth = 3.4f;
 
     /// <summary>The top of the glass, where the mast stands and the defence view's turret sits.</summary>
     public static readonly float DomeTop = 0.5f + DomeRadius;
@@ -130,27 +128,11 @@ public static class BaseBuilder
         return zone;
     }
 
-    /// <summary>The rock around the mine's box: solid ground to both sides and below, and the dark back wall behind it.</summary>
-    public static void BuildSurroundings(Scene scene, Looks looks, Vector3 generator, SizeMap size)
-    {
-        const float margin = 2f;
-        var right = generator.X + 2f * MineBuilder.SegmentSize + BlockTemplates.BlockSize * 0.5f + margin;
-        var left = generator.X - MineBuilder.SegmentSize * (size.countResourcesX + 1) - BlockTemplates.BlockSize * 2.5f - margin;
-        var bottom = generator.Y - MineBuilder.SegmentSize * size.countResourcesY - margin;
-        const float far = 160f;
-        Slab(scene, looks.Ground, "GroundRight", new Vector2(right, bottom - 20f), new Vector2(right + far, 0f));
-        Slab(scene, looks.Ground, "GroundLeft", new Vector2(left - far, bottom - 20f), new Vector2(left, 0f));
-        Slab(scene, looks.Ground, "GroundBelow", new Vector2(left, bottom - 20f), new Vector2(right, bottom));
-        Props.Mesh(scene, "BackRock", MeshFactory.Cube, looks.Backdrop, new Vector3((left + right) / 2f, bottom / 2f, 3.2f), new Vector3(right - left, -bottom, 1f));
-        Props.Mesh(scene, "Grass", MeshFactory.Cube, looks.Crust, new Vector3(0f, -0.1f, 2.6f), new Vector3(2f * far + right - left, 0.4f, 0.6f));
-        BuildSkyline(scene, looks);
-    }
-
     /// <summary>
     /// Hills far behind the base that the fog turns into silhouettes, and a scatter of faint stars above them. The
     /// stars are solid, so they are drawn together in one batch rather than one by one with the see-through glows.
     /// </summary>
-    private static void BuildSkyline(Scene scene, Looks looks)
+    public static void BuildSkyline(Scene scene, Looks looks)
     {
         var rng = new Random(5);
         for (var i = 0; i < 14; i++)
@@ -166,12 +148,4 @@ public static class BaseBuilder
             Props.Mesh(scene, "Star", MeshFactory.Sphere, looks.Star, position, new Vector3(0.5f + (float)rng.NextDouble() * 0.6f));
         }
     }
-
-    private static void Slab(Scene scene, Material look, string name, Vector2 min, Vector2 max)
-    {
-        var size = max - min;
-        var slab = Props.Mesh(scene, name, MeshFactory.Cube, look, new Vector3((min + max) / 2f, 0f), new Vector3(size, SlabDepth));
-        slab.GameObject.AddComponent(new BoxCollider { Size = Vector2.One, Layer = CollisionLayers.Walls });
-    }
-
 }

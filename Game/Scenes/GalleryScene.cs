@@ -49,7 +49,7 @@ public static class GalleryScene
     /// <summary>The mine's three layers in their revealed looks, banded the way the mine stacks them.</summary>
     private static void AddRockLayers(Scene scene)
     {
-        var layers = new Looks(ContentFile.Load<MineContent>("mine.json")).RockRevealed;
+        var layers = new Looks(ContentFile.Load<MineContent>("mine.json"), ContentFile.Load<PaletteContent>("palettes.json").For(1)).RockRevealed;
         for (var layer = 0; layer < layers.Length; layer++)
             for (var row = 0; row < 2; row++)
                 for (var column = -4; column <= 4; column++)

@@ -22,7 +22,7 @@ public static class GameScene
     {
         CollisionLayers.Configure(scene.Physics);
         var content = ContentFile.Load<MineContent>("mine.json");
-        var looks = new Looks(content);
+        var looks = new Looks(content, ContentFile.Load<PaletteContent>("palettes.json").For(index));
 
         var tutorial = scene.CreateObject("Tutorial").AddComponent<TutorialController>();
         var waves = scene.CreateObject("Waves").AddComponent<SpawnEnemyController>();
@@ -32,9 +32,10 @@ public static class GameScene
         var pickups = new PickupTemplates(scene, looks);
         var blocks = new BlockTemplates(content, looks, pickups);
         var generator = MineBuilder.Build(scene, content, blocks);
-        BaseBuilder.BuildSurroundings(scene, looks, generator.Transform.Position, content.SizeFor(scene.Settings.GetInt("IndexSizeMap")));
+        BaseBuilder.BuildSkyline(scene, looks);
 
         var miner = MinerBuilder.Build(scene, looks, MinerStart);
+        RockBuilder.Build(scene, looks, generator, content.SizeFor(scene.Settings.GetInt("IndexSizeMap")), miner.Transform);
         miner._tutorialController = tutorial;
         miner._portalController = portal;
         var camera = BuildCamera(scene, miner);

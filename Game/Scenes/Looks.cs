@@ -9,20 +9,28 @@ namespace Rockbore.Game.Scenes;
 /// </summary>
 public sealed class Looks
 {
-    public Looks(MineContent mine)
+    public Looks(MineContent mine, ScenePalette palette)
     {
-        RockHidden = new Material(ShaderKind.Lit, Color.FromHex("#3B3431"), "rock, unexplored")
+        var hidden = Color.FromHex(palette.hidden);
+        RockHidden = new Material(ShaderKind.Lit, hidden, "rock, unexplored")
         {
             Detail = SurfaceDetail.Strata, DetailScale = 0.45f, DetailStrength = 0.22f, EdgeShade = 0.35f,
         };
-        RockRevealed = mine.layers.Select(l => new Material(ShaderKind.Lit, Color.FromHex(l.rock), l.name)
+        var layers = mine.layers.Zip(palette.layers).ToArray();
+        RockRevealed = layers.Select(l => new Material(ShaderKind.Lit, Color.FromHex(l.Second.rock), l.First.name)
         {
             Detail = SurfaceDetail.Strata, DetailScale = 0.55f, DetailStrength = 0.3f, EdgeShade = 0.45f,
         }).ToArray();
-        Fragments = mine.layers.Select(l => new Material(ShaderKind.Lit, Color.FromHex(l.fragment), l.name + " fragment")
+        Fragments = layers.Select(l => new Material(ShaderKind.Lit, Color.FromHex(l.Second.fragment), l.First.name + " fragment")
         {
             Detail = SurfaceDetail.Noise, DetailScale = 2f, DetailStrength = 0.3f,
         }).ToArray();
+        // The unexplored rock carries on past the mine's edge without its block seams, tinged by the layer it lies in.
+        Bedrock = layers.Select(l => new Material(ShaderKind.Lit, Color.Lerp(hidden, Color.FromHex(l.Second.rock), 0.2f) * 0.82f, l.First.name + " bedrock")
+        {
+            Detail = SurfaceDetail.Strata, DetailScale = 0.45f, DetailStrength = 0.26f,
+        }).ToArray();
+        Crust = new Material(ShaderKind.Lit, Color.FromHex(palette.surface), "surface crust") { Detail = SurfaceDetail.Noise, DetailScale = 2.2f, DetailStrength = 0.35f };
         Resource = new[] { Glowing(Pictures.BoxColor, "box"), Glowing(Pictures.CircleColor, "circle"), Glowing(Pictures.TriangleColor, "triangle") };
         ResourceHalo = new[] { Halo(Pictures.BoxColor), Halo(Pictures.CircleColor), Halo(Pictures.TriangleColor) };
     }
@@ -31,15 +39,19 @@ public sealed class Looks
     /// <summary>The revealed look of each layer: warm sandstone, cold slate, dark basalt.</summary>
     public Material[] RockRevealed { get; }
     public Material[] Fragments { get; }
+    /// <summary>The solid rock around the mine in each layer band.</summary>
+    public Material[] Bedrock { get; }
+    /// <summary>The top of the ground at the surface: grass, dust or moss.</summary>
+    public Material Crust { get; }
     /// <summary>Box, Circle and Triangle in their own saturated colours.</summary>
     public Material[] Resource { get; }
     public Material[] ResourceHalo { get; }
 
-    public Material Wall { get; } = new(ShaderKind.Lit, Color.FromHex("#1C1816"), "mine wall") { Detail = SurfaceDetail.Noise, DetailScale = 1.5f, DetailStrength = 0.25f };
-    public Material Crust { get; } = new(ShaderKind.Lit, Color.FromHex("#7C8A4A"), "surface crust") { Detail = SurfaceDetail.Noise, DetailScale = 2.2f, DetailStrength = 0.35f };
-    public Material Ground { get; } = new(ShaderKind.Lit, Color.FromHex("#A98B62"), "plateau") { Detail = SurfaceDetail.Strata, DetailScale = 0.35f, DetailStrength = 0.25f };
     public Material Hill { get; } = new(ShaderKind.Lit, Color.FromHex("#2B2440"), "distant hill");
     public Material Star { get; } = new(ShaderKind.Unlit, new Color(0.8f, 0.85f, 0.95f), "star");
+    /// <summary>The edge of the playable area: a faint curtain of light and its brighter rim.</summary>
+    public Material LimitCurtain { get; } = new(ShaderKind.Glow, new Color(0.45f, 0.85f, 1f, 0.1f), "world limit");
+    public Material LimitRim { get; } = new(ShaderKind.Glow, new Color(0.55f, 0.9f, 1f, 0.55f), "world limit rim");
     public Material Backdrop { get; } = new(ShaderKind.Lit, Color.FromHex("#241E1C"), "back rock") { Detail = SurfaceDetail.Noise, DetailScale = 0.25f, DetailStrength = 0.4f };
 
     public Material Hull { get; } = new(ShaderKind.Lit, Color.FromHex("#F2B632"), "miner hull");

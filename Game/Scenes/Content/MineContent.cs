@@ -1,6 +1,6 @@
 namespace Rockbore.Game.Scenes;
 
-/// <summary>The mine's tuning: map sizes, depth layers with their odds, health and looks, Box clusters and pickup counts.</summary>
+/// <summary>The mine's tuning: map sizes, depth layers with their odds and health, Box clusters and pickup counts.</summary>
 public sealed class MineContent : IValidated
 {
     public int segmentColumns = 3;
@@ -33,15 +33,11 @@ public sealed class MineContent : IValidated
     }
 }
 
-/// <summary>One depth layer: how often its segments hold resources, how hard its rock is, and how it looks.</summary>
+/// <summary>One depth layer: how often its segments hold resources and how hard its rock is (its looks are each scene's own).</summary>
 public sealed class LayerContent
 {
     public string name = "";
     public int chanceSpawnResource;
     public int maximumCountResource;
     public int health;
-    /// <summary>Rock colour when revealed, its darker strata, and the colour of its breaking fragments.</summary>
-    public string rock = "#808080";
-    public string strata = "#404040";
-    public string fragment = "#606060";
 }

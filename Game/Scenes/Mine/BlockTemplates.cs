@@ -69,10 +69,10 @@ public sealed class BlockTemplates
             maximumCountDrop = pickups.Count,
             effectDestroy = BuildBreakEffect(scene, go.Transform),
             resourceAnimationController = new Template<ResourceAnimationController>($"{kind}BreakingModel", s => BuildBreakingModel(s, kind)),
-            wallUp = BuildWall(scene, go.Transform, "WallUp", new Vector3(0f, 1.5f, -0.2f), new Vector2(3.2f, 0.35f), _looks.Crust, solid: false),
-            wallDown = BuildWall(scene, go.Transform, "WallDown", new Vector3(0f, -1.85f, 0f), new Vector2(3.7f, 0.7f), _looks.Wall, solid: true),
-            wallLeft = BuildWall(scene, go.Transform, "WallLeft", new Vector3(-1.85f, 0f, 0f), new Vector2(0.7f, 3.7f), _looks.Wall, solid: true),
-            wallRight = BuildWall(scene, go.Transform, "WallRight", new Vector3(1.85f, 0f, 0f), new Vector2(0.7f, 3.7f), _looks.Wall, solid: true),
+            wallUp = BuildCrust(scene, go.Transform),
+            wallDown = BuildWall(scene, go.Transform, "WallDown", new Vector3(0f, -1.85f, 0f), new Vector2(3.7f, 0.7f)),
+            wallLeft = BuildWall(scene, go.Transform, "WallLeft", new Vector3(-1.85f, 0f, 0f), new Vector2(0.7f, BlockSize)),
+            wallRight = BuildWall(scene, go.Transform, "WallRight", new Vector3(1.85f, 0f, 0f), new Vector2(0.7f, BlockSize)),
             audioSourceDestroy = sound,
         });
     }
@@ -95,13 +95,31 @@ public sealed class BlockTemplates
         _ => MeshFactory.Pyramid,
     };
 
-    private GameObject BuildWall(Scene scene, Transform block, string name, Vector3 position, Vector2 size, Material look, bool solid)
+    /// <summary>
+    /// A solid face that holds the miner and the pickups in where the block's side is open. The rock around the mine
+    /// is what the player sees there, so the wall is only felt. The side walls stop level with the block's top, so
+    /// that nothing juts out of the surface; the one below spans the corners.
+    /// </summary>
+    private static GameObject BuildWall(Scene scene, Transform block, string name, Vector3 position, Vector2 size)
     {
-        var wall = Props.Mesh(scene, name, MeshFactory.Cube, look, position, new Vector3(size.X, size.Y, BlockSize + 0.4f), block).GameObject;
-        // The outer faces hold the miner and the pickups in; the surface's crust is only seen. The volume takes the wall's scale.
-        if (solid) wall.AddComponent(new BoxCollider { Size = Vector2.One, Layer = CollisionLayers.Walls });
+        var wall = Props.Empty(scene, name, position, block);
+        wall.Transform.LocalScale = new Vector3(size, 1f);
+        wall.AddComponent(new BoxCollider { Size = Vector2.One, Layer = CollisionLayers.Walls });
         wall.SetActive(false);
         return wall;
+    }
+
+    /// <summary>
+    /// The crust on the block's open top. At the surface it is the ground's grass; under the rock beside a shorter
+    /// row it lies behind that rock's face, out of sight.
+    /// </summary>
+    private GameObject BuildCrust(Scene scene, Transform block)
+    {
+        var depth = BlockSize / 2f + 0.2f - RockBuilder.CrustFront;
+        var crust = Props.Mesh(scene, "WallUp", MeshFactory.Cube, _looks.Crust,
+            new Vector3(0f, BlockSize / 2f + RockBuilder.CrustHeight / 2f, RockBuilder.CrustFront + depth / 2f), new Vector3(BlockSize, RockBuilder.CrustHeight, depth), block).GameObject;
+        crust.SetActive(false);
+        return crust;
     }
 
     private GameObject BuildBreakEffect(Scene scene, Transform block)

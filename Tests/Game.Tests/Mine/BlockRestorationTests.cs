@@ -15,7 +15,7 @@ public class BlockRestorationTests
     }
 
     [Fact]
-    public void Walls_stand_on_the_open_sides_from_one_second_on_and_outlive_their_block()
+    public void Walls_stand_on_the_open_sides_from_one_second_on_and_those_below_and_beside_outlive_their_block()
     {
         var mine = new MineFixture();
         var segment = mine.SegmentShell();
@@ -38,10 +38,10 @@ public class BlockRestorationTests
         mine.Host.RunSeconds(3.1f);
 
         Assert.True(corner.IsDestroyed);
-        AssertKeptBy(segment, corner.wallUp!);
         AssertKeptBy(segment, corner.wallRight!);
-        Assert.Equal(new Vector3(0f, 1.5f, 0f), corner.wallUp!.Transform.Position);
         Assert.Equal(new Vector3(1.5f, 0f, 0f), corner.wallRight!.Transform.Position);
+        // The top goes with the block, so the mouth of a shaft dug from the surface stays open.
+        Assert.True(corner.wallUp!.IsDestroyed);
         Assert.True(corner.wallDown!.IsDestroyed);
         Assert.True(corner.wallLeft!.IsDestroyed);
         Assert.False(grid[1, 0].wallRight!.ActiveSelf);
@@ -85,8 +85,8 @@ public class BlockRestorationTests
         Assert.False(mine.Store.HasKey("CountBlocksDestroy"));
         Assert.Equal(0, mine.Host.Audio.CountOf(MineFixture.BreakClip));
         Assert.All(broken.dropResourceItems, pickup => Assert.True(pickup.IsDestroyed));
-        AssertKeptBy(segment, broken.wallUp!);
         AssertKeptBy(segment, broken.wallDown!);
+        Assert.True(broken.wallUp!.IsDestroyed);
     }
 
     [Theory]
@@ -127,8 +127,7 @@ public class BlockRestorationTests
         Assert.Equal(Vector3.Zero, now.Transform.LocalPosition);
         Assert.Null(now._segmentController);
         Assert.False(now.IsNeedSpawnWalls);
-        // The drawn block's walls were up at one second and stay with the segment.
-        AssertKeptBy(segment, drawn.wallUp!);
+        // The drawn block's walls were up at one second; those below and beside it stay with the segment.
         AssertKeptBy(segment, drawn.wallDown!);
         AssertKeptBy(segment, drawn.wallRight!);
 

@@ -11,17 +11,8 @@ public class GameSceneTests
 {
     private readonly MemorySettingsStore _store = new();
 
-    private HeadlessHost StartChapterOne()
-    {
-        _store.SetInt("PrivacyPolicy", 1);
-        var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = _store, Seed = 7 });
-        host.Load(1);
-        WaitForLoading(host);
-        return host;
-    }
+    private HeadlessHost StartChapterOne() => ChapterOne.Start(_store, 7);
 
-    private static void WaitForLoading(HeadlessHost host) =>
-        Assert.True(host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f), "the loading screen never ended");
 
     [Fact]
     public void A_first_start_asks_the_privacy_question_and_play_starts_chapter_one_behind_its_loading_screen()
@@ -34,7 +25,7 @@ public class GameSceneTests
         Assert.Contains("PrivacyPolicy", _store.GetList("PermanentSaves"));
 
         Assert.True(host.Scene.Ui.Click(host.Scene.FindObject("Play")!));
-        WaitForLoading(host);
+        ChapterOne.WaitForLoading(host);
         Assert.NotEmpty(host.Scene.FindAll<SegmentController>());
     }
 
@@ -68,7 +59,7 @@ public class GameSceneTests
         // The next launch on the same store draws with another seed; what was stored decides.
         var again = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = _store, Seed = 99 });
         again.Load(1);
-        WaitForLoading(again);
+        ChapterOne.WaitForLoading(again);
         again.RunSeconds(2.5f);
 
         Assert.Equal(layout, again.Scene.FindAll<SegmentController>().Select(s => (s.Name, s.Transform.Position, s.indexLayer)).OrderBy(s => s.Name));
@@ -113,8 +104,8 @@ public class GameSceneTests
         var x = target.Transform.Position.X;
         var miner = host.Scene.Find<PlayerController>()!;
         if (MathF.Abs(miner.Transform.Position.X - x) > 0.2f)
-            SteerUntil(host, miner.Transform.Position.X < x ? Key.D : Key.A, p => MathF.Abs(p.X - x) < 0.2f);
-        SteerUntil(host, Key.S, _ => target.IsDestroyed || target.healthResource[target.indexHealth] < 1);
+            ChapterOne.SteerUntil(host, miner.Transform.Position.X < x ? Key.D : Key.A, p => MathF.Abs(p.X - x) < 0.2f);
+        ChapterOne.SteerUntil(host, Key.S, _ => target.IsDestroyed || target.healthResource[target.indexHealth] < 1);
         // On into the hole, where its pickups have fallen.
         host.KeyDown(Key.S);
         host.RunSeconds(1f);
@@ -143,15 +134,6 @@ public class GameSceneTests
         Assert.Equal(carried - 1, miner.resourceControllers.Count);
     }
 
-    /// <summary>Holds a key until the miner gets where it should, as a player watching the screen would.</summary>
-    private static void SteerUntil(HeadlessHost host, Key key, Func<Vector3, bool> arrived)
-    {
-        var miner = host.Scene.Find<PlayerController>()!;
-        host.KeyDown(key);
-        Assert.True(host.RunUntil(() => arrived(miner.Transform.Position), 20f), $"holding {key} never got the miner there; it is at {miner.Transform.Position}");
-        host.KeyUp(key);
-    }
-
     [Fact]
     public void Pickups_towed_back_to_the_recycling_machine_are_credited_to_the_wallet_and_shown_over_it()
     {
@@ -161,10 +143,10 @@ public class GameSceneTests
         var carried = miner.resourceControllers.Count;
         Assert.True(carried > 0);
 
-        SteerUntil(host, Key.W, p => p.Y > 6f);
+        ChapterOne.SteerUntil(host, Key.W, p => p.Y > 6f);
         var machine = BaseBuilder.MachinePosition.X;
-        SteerUntil(host, miner.Transform.Position.X < machine ? Key.D : Key.A, p => MathF.Abs(p.X - machine) < 1f);
-        SteerUntil(host, Key.S, p => p.Y < 3f);
+        ChapterOne.SteerUntil(host, miner.Transform.Position.X < machine ? Key.D : Key.A, p => MathF.Abs(p.X - machine) < 1f);
+        ChapterOne.SteerUntil(host, Key.S, p => p.Y < 3f);
         Assert.True(host.RunUntil(() => host.Scene.Find<TextController>() != null, 5f), "no floating number rose over the machine");
         host.RunSeconds(4f);
 

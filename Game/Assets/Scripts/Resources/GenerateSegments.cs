@@ -22,6 +22,8 @@ public sealed class GenerateSegments : Component
     public int indexTemp;
     public int countIndex;
     public SegmentController? segmentTemp;
+    /// <summary>Told about each row once it is laid out, so the rock around the mine can follow its extent.</summary>
+    public Action<MineRow>? actionRowGenerated;
 
     protected override void OnCreate() => Initialization();
 
@@ -32,7 +34,8 @@ public sealed class GenerateSegments : Component
         indexLayer = 0;
         for (float y = 0; y < CurrentSizeMap().countResourcesY; y++)
         {
-            var x = GetRandomSizeMap(y, Rng.Range(-2, 2), "Start");
+            var first = GetRandomSizeMap(y, Rng.Range(-2, 2), "Start");
+            var x = first;
             while (x < CurrentSizeMap().countResourcesX + GetRandomSizeMap(y, Rng.Range(-2, 2), "End"))
             {
                 count++;
@@ -48,6 +51,7 @@ public sealed class GenerateSegments : Component
                 yield return Wait.PhysicsStep;
                 x++;
             }
+            actionRowGenerated?.Invoke(new MineRow((int)y, first, Math.Max(first, x), indexLayer));
             if (y != 0 && (y == 2 || (y == 3 && Settings.GetInt("IndexScene") == 1) || (y == 7 && Settings.GetInt("IndexScene") != 1)))
                 indexLayer++;
         }

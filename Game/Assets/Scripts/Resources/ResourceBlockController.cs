@@ -202,7 +202,7 @@ public sealed class ResourceBlockController : Component, ITriggerEnter
             var body = dropResourceItems[i];
             var pickup = body.Transform;
             pickup.SetParent(null);
-            pickup.Position = pickup.Position with { Z = -3.5f };
+            pickup.Position = pickup.Position with { Z = ResourceController.LooseDepth };
             body.IsKinematic = false;
             foreach (var volume in body.GameObject.GetComponents<Collider>()) volume.Enabled = true;
             if (isTutorialBlock && body.GameObject.GetComponent<ResourceController>() is { } resource) resource.IsTutorialResource = true;
@@ -210,8 +210,9 @@ public sealed class ResourceBlockController : Component, ITriggerEnter
     }
 
     /// <summary>
-    /// Hands the walls of the open sides over to the segment so they outlive the block; each keeps its shown or
-    /// hidden state and its world position.
+    /// Hands the walls of the open sides below and beside the block over to the segment so they outlive the block;
+    /// each keeps its shown or hidden state and its world position. The top goes with the block: the mine is
+    /// entered from above, and a wall kept there would close the mouth of the shaft.
     /// </summary>
     public void CreateWallsWhenDestroy()
     {
@@ -219,7 +220,6 @@ public sealed class ResourceBlockController : Component, ITriggerEnter
         if (!isHaveLDownWall) KeepWall(wallDown, segment);
         if (!isHaveLeftWall) KeepWall(wallLeft, segment);
         if (!isHaveRightWall) KeepWall(wallRight, segment);
-        if (!isHaveLUpWall) KeepWall(wallUp, segment);
     }
 
     private static void KeepWall(GameObject? wall, Transform? segment)
