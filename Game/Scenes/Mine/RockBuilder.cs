@@ -13,8 +13,8 @@ namespace Rockbore.Game.Scenes;
 /// </summary>
 public static class RockBuilder
 {
-    /// <summary>The ceiling of the world: clear of the dome and its beacon, low enough to keep the miner near the base.</summary>
-    public const float Ceiling = 14f;
+    /// <summary>The ceiling of the world: over the dome and the flying monsters' hover points, low enough to keep the miner near the base.</summary>
+    public const float Ceiling = 20f;
     /// <summary>How far the world reaches past the widest row and the base.</summary>
     public const float SideMargin = 6f;
     /// <summary>The crust on top of the ground at the surface, and how far in front of the back it begins.</summary>
