@@ -14,7 +14,7 @@ namespace Rockbore.Game.Scenes;
 public static class JetpackBuilder
 {
     private static readonly Color Fuel = Pictures.BoxColor;
-    private static readonly Picture NotOwnedLook = Pictures.ControlBody with { Color = UiStyle.Panel };
+    private static readonly Picture NotOwnedLook = Pictures.ControlBody with { Color = UiStyle.Control };
     private static readonly Picture OwnedLook = Pictures.ControlBody with { Color = Color.FromHex("#1F4A3A") };
     private static readonly TypeResource[] Kinds = { TypeResource.Box, TypeResource.Circle, TypeResource.Triangle };
 
@@ -141,18 +141,18 @@ public static class JetpackBuilder
     {
         var count = tuning.levels.Count;
         const float tile = 250f, gap = 24f;
-        var row = UiFactory.Rect(content, "Levels").Place(Anchors.Top, Vector2.Zero, new Vector2(count * tile + (count - 1) * gap, 250));
+        var row = UiFactory.Rect(content, "Levels").Place(Anchors.Top, Vector2.Zero, new Vector2(count * tile + (count - 1) * gap, 256));
         for (var i = 0; i < count; i++)
         {
             var level = tuning.levels[i];
             var back = UiFactory.Image(row, "Level" + i, i == 0 ? OwnedLook : NotOwnedLook, Color.White);
             back.RaycastTarget = false;
-            back.Rect.Place(Anchors.TopLeft, new Vector2(i * (tile + gap), 0), new Vector2(tile, 230));
+            back.Rect.Place(Anchors.TopLeft, new Vector2(i * (tile + gap), 0), new Vector2(tile, 246));
             var name = UiFactory.Text(back, "Name", LevelingEntry.Numeral(i + 1), UiStyle.TitleTextSize, TextAlignment.Center);
             name.Rect.Place(Anchors.Top, new Vector2(0, -10), new Vector2(tile, 50));
             name.Bold = true;
-            Stat(back, "Speed", "speed", "×" + level.shownSpeed.ToString("0.00", CultureInfo.InvariantCulture), -70);
-            Stat(back, "Tank", "timer", level.time.ToString("0", CultureInfo.InvariantCulture) + " s", -124);
+            Stat(back, "Speed", "speed", "×" + level.shownSpeed.ToString("0.00", CultureInfo.InvariantCulture), -66);
+            Stat(back, "Tank", "timer", level.time.ToString("0", CultureInfo.InvariantCulture) + " s", -116);
             jetpack._settingsLevelingJetpacks[i].buttonImage = back;
             if (i == 0) continue;
             var (price, _) = PriceTag.Build(back, "Price", Enum.Parse<TypeResource>(level.kind), level.cost, UiStyle.PanelRaised);
@@ -162,12 +162,12 @@ public static class JetpackBuilder
 
         var stats = UiFactory.Image(content, "CurrentLevel", Pictures.Pill, UiStyle.PanelRaised);
         stats.RaycastTarget = false;
-        stats.Rect.Place(Anchors.TopLeft, new Vector2(0, -262), new Vector2(560, 76));
+        stats.Rect.Place(Anchors.TopLeft, new Vector2(0, -280), new Vector2(560, 76));
         jetpack.statsSpeedText = Stat(stats, "Speed", "speed", "", 0, left: 20);
         jetpack.statsTimeText = Stat(stats, "Tank", "timer", "", 0, left: 290);
         var upgrade = UiFactory.Button(content, "Upgrade", "", Key.U, ButtonLook.Primary);
         upgrade.PadShortcut = GamepadButton.RightFaceUp;
-        upgrade.Rect.Place(Anchors.TopRight, new Vector2(0, -258), new Vector2(360, 84));
+        upgrade.Rect.Place(Anchors.TopRight, new Vector2(0, -276), new Vector2(360, 84));
         upgrade.Label!.GameObject.AddComponent(new LocalizedText { key = "upgrade" });
         upgrade.Click.AddListener(jetpack.Upgrade);
         jetpack.upgradeButton = upgrade.GameObject;
@@ -184,8 +184,12 @@ public static class JetpackBuilder
         title.Bold = true;
         title.GameObject.AddComponent(new LocalizedText { key = "fuel" });
         var gauge = UiFactory.Slider(box, "Gauge", 0f, 1f, 0f, interactive: false, fill: Fuel);
-        gauge.Rect.Place(Anchors.TopLeft, new Vector2(28, -70), new Vector2(1120, 30));
+        gauge.Rect.Place(Anchors.TopLeft, new Vector2(28, -70), new Vector2(960, 30));
         jetpack.indicatorJetpackSliderRefuelWindow = gauge;
+        var seconds = UiFactory.Text(box, "Seconds", "", UiStyle.BodyTextSize, TextAlignment.Right);
+        seconds.Rect.Place(Anchors.TopRight, new Vector2(-28, -60), new Vector2(160, 50));
+        seconds.Bold = true;
+        jetpack.fuelWindowText = seconds;
 
         var costs = Kinds.Select(tuning.RefuelCost).ToArray();
         for (var k = 0; k < Kinds.Length; k++)

@@ -44,8 +44,9 @@ public sealed class JetpackController : Component, IUpdate
     public bool isClaimReward;
     public bool isStartRefuel;
     public SequenceHandle? refuelSequence;
-    /// <summary>The fuel left in seconds beside the HUD gauge.</summary>
+    /// <summary>The fuel left in seconds beside the HUD gauge and beside the window's gauge.</summary>
     public Text? fuelText;
+    public Text? fuelWindowText;
 
     private const string RewardPlacement = "full_fuel_jetpack";
     private SequenceHandle? _delayedDisplay;
@@ -200,7 +201,7 @@ public sealed class JetpackController : Component, IUpdate
     private void ShowBuiltWindow()
     {
         UpdateLevelingWindow();
-        indicatorJetpackSliderRefuelWindow?.SetValueWithoutNotify(timeJetpack);
+        ShowWindowFuel();
         ChangeVisualRefuelWindow(timeJetpack < Capacity);
     }
 
@@ -230,7 +231,7 @@ public sealed class JetpackController : Component, IUpdate
             isStartRefuel = false;
             timeJetpack = Capacity;
             ShowHudFuel();
-            indicatorJetpackSliderRefuelWindow?.SetValueWithoutNotify(timeJetpack);
+            ShowWindowFuel();
             Settings.SetFloat("TimeJetpack", timeJetpack);
         }
         StopSequence(refuelSequence);
@@ -289,7 +290,7 @@ public sealed class JetpackController : Component, IUpdate
         while (timeJetpack < Capacity)
         {
             timeJetpack += Time.UnscaledDeltaTime;
-            indicatorJetpackSliderRefuelWindow?.SetValueWithoutNotify(timeJetpack);
+            ShowWindowFuel();
             yield return null;
         }
         isStartRefuel = false;
@@ -314,8 +315,16 @@ public sealed class JetpackController : Component, IUpdate
     private void ShowHudFuel()
     {
         indicatorJetpackSlider?.SetValueWithoutNotify(timeJetpack);
-        if (fuelText != null) fuelText.Content = MathF.Max(timeJetpack, 0f).ToString("0.0", CultureInfo.InvariantCulture) + " s";
+        if (fuelText != null) fuelText.Content = Seconds(timeJetpack);
     }
+
+    private void ShowWindowFuel()
+    {
+        indicatorJetpackSliderRefuelWindow?.SetValueWithoutNotify(timeJetpack);
+        if (fuelWindowText != null) fuelWindowText.Content = Seconds(MathF.Min(timeJetpack, Capacity));
+    }
+
+    private static string Seconds(float fuel) => MathF.Max(fuel, 0f).ToString("0.0", CultureInfo.InvariantCulture) + " s";
 
     private void SetGaugesMaximum(float capacity)
     {
