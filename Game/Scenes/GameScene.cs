@@ -57,9 +57,13 @@ public static class GameScene
 
         var flow = BuildFlow(scene, hud, dome.Controller, wallet, tutorial);
         var views = BuildBaseViews(scene, dome.Controller, flow, waves, camera, hud, tutorial);
-        WavesBuilder.Build(scene, waves, ContentFile.Load<WaveContent>("waves.json"),
+        var attack = WavesBuilder.Build(scene, waves, ContentFile.Load<WaveContent>("waves.json"),
             new WavesBuilder.Refs(dome, views, flow, hud, machine, wallet, tutorial, camera));
-        JetpackBuilder.Build(scene, wallet, movement, flow._rewardController!, hud.Canvas, baseZone);
+        UpgradeWindowBuilder.Fill(views.LevelingWindow, ContentFile.Load<UpgradeContent>("upgrades.json"), wallet,
+            new UpgradeWindowBuilder.Targets(miner, movement, pickups.Prototypes, dome.Controller, flow._rewardController,
+                new UpgradeWindowBuilder.DomeIndicators([attack.WaveTimer], [], [attack.WaveNumber]), attack.Gun, AimSightBuilder.Build(scene, attack.Gun)));
+        var jetpack = JetpackBuilder.Build(scene, wallet, movement, flow._rewardController!, hud.Canvas, baseZone);
+        JetpackBuilder.AddToBase(views.Menu, dome.Controller, flow._pauseController!, jetpack);
         if (scene.FindIncludingInactive<SponsorBreakView>() == null)
             scene.KeepAcrossLoad(scene.CreateObject("SponsorBreak").AddComponent<SponsorBreakView>().GameObject);
     }

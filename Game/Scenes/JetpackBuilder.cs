@@ -34,6 +34,22 @@ public static class JetpackBuilder
         return jetpack;
     }
 
+    /// <summary>
+    /// The base window's jetpack tile: it leaves the base window for the jetpack's window, with the game held as the
+    /// base window holds it and without the pause label over the window, and closing that window leads back.
+    /// </summary>
+    public static void AddToBase(BaseMenu menu, BaseController dome, PauseController pause, JetpackController jetpack)
+    {
+        menu.AddEntry("JetpackEntry", "jetpack", Pictures.Arrow with { Color = Pictures.CircleColor }, () =>
+        {
+            pause.ChangeStatePause(0f, false, PauseReason.BaseWindow);
+            menu.Window.GameObject.SetActive(false);
+            jetpack.OpenWindow();
+        });
+        foreach (var window in new[] { jetpack.jetpackBuildWindow, jetpack.jetpackWindow })
+            window!.GetComponent<Window>()!.CloseButton!.Click.AddListener(dome.OpenBaseWindow);
+    }
+
     public static JetpackController Create(Scene scene, JetpackContent content, LevelingController wallet, MovementPlayer movement, RewardController rewards)
     {
         return scene.CreateObject("Jetpack").AddComponent(new JetpackController

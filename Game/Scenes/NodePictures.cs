@@ -11,7 +11,7 @@ namespace Rockbore.Game.Scenes;
 /// </summary>
 public static class NodePictures
 {
-    public static readonly string[] Names = { "drill", "speed", "load", "laser", "turn", "aim", "health", "healthbar", "repair", "armour", "timer", "wave", "resources", "jetpack" };
+    public static readonly string[] Names = { "drill", "speed", "load", "laser", "turn", "aim", "health", "healthbar", "repair", "armour", "timer", "wave", "resources", "jetpack", "stun" };
 
     private static readonly Color Steel = Color.FromHex("#C9CED6");
     private static readonly Color Hull = Color.FromHex("#F2B632");
@@ -83,6 +83,11 @@ public static class NodePictures
                 Part(square, Pictures.Box, Color.White, 0.3f, 0.64f, 0.3f, 0.3f);
                 Part(square, Pictures.Circle, Color.White, 0.7f, 0.64f, 0.3f, 0.3f);
                 Part(square, Pictures.Triangle, Color.White, 0.5f, 0.3f, 0.34f, 0.3f);
+                break;
+            case "stun":
+                Part(square, Pictures.Ring with { Thickness = 0.2f }, Pictures.CircleColor.WithAlpha(0.6f), 0.5f, 0.5f, 0.7f, 0.7f);
+                Part(square, Pictures.Star, Pictures.CircleColor, 0.3f, 0.74f, 0.34f, 0.34f);
+                Part(square, Pictures.Star, Pictures.CircleColor, 0.72f, 0.3f, 0.28f, 0.28f);
                 break;
             case "jetpack":
                 Part(square, Pictures.Pill, Metal, 0.36f, 0.56f, 0.22f, 0.5f);

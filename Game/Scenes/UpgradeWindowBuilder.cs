@@ -15,8 +15,12 @@ namespace Rockbore.Game.Scenes;
 /// </summary>
 public static class UpgradeWindowBuilder
 {
-    /// <summary>What the nodes act on.</summary>
-    public sealed record Targets(PlayerController Miner, MovementPlayer Movement, ResourceController[] Pickups);
+    /// <summary>What the nodes act on: the miner, the pickup templates, the dome and the HUD indicators its nodes reveal, the gun and its sight.</summary>
+    public sealed record Targets(PlayerController Miner, MovementPlayer Movement, ResourceController[] Pickups, BaseController? Dome = null,
+        RewardController? Rewards = null, DomeIndicators? Indicators = null, LaserBuilder.Gun? Gun = null, GameObject? AimSight = null);
+
+    /// <summary>The HUD objects the dome's indicator nodes show once bought.</summary>
+    public sealed record DomeIndicators(List<GameObject> TimerWave, List<GameObject> Resources, List<GameObject> WaveWin);
 
     public static readonly Vector2 PanelSize = new(1800, 980);
     private const float ColumnWidth = 424f;
@@ -42,6 +46,7 @@ public static class UpgradeWindowBuilder
         panel.SizeDelta = PanelSize;
         var area = window.Content!;
         var updater = window.GameObject.AddComponent<UpdaterText>();
+        if (targets.Dome != null) targets.Dome._updaterText = updater;
         var entries = new List<LevelingEntry>();
         var details = BuildDetails(area, wallet);
 
@@ -56,8 +61,11 @@ public static class UpgradeWindowBuilder
             column.Rect.Pivot = new Vector2(0, 0.5f);
             column.Rect.SizeDelta = new Vector2(ColumnWidth, 0);
             column.Rect.AnchoredPosition = new Vector2(i * (ColumnWidth + ColumnGap), 0);
-            BuildHeader(column.Rect, track, updater);
-            BuildTrack(column.Rect, track, rows, i, wallet, updater, targets, details, entries);
+            var reductionRows = BuildHeader(column.Rect, track, updater);
+            var built = BuildTrack(column.Rect, track, rows, i, wallet, updater, targets, details, entries);
+            foreach (var node in built.OfType<LevelingBase>()) node.damageReductionText = reductionRows;
+            if (built.OfType<LevelingBase>().FirstOrDefault(n => n.typeLevelingBase == TypeLevelingBase.LevelingBaseRepair) is { } repair)
+                BuildRepairButton(column.Rect, repair, wallet);
         }
 
         var nodes = entries.Select(e => e.Node).ToList();
@@ -87,9 +95,13 @@ public static class UpgradeWindowBuilder
         updater.UpdateSpeedHeroText(targets.Movement.MaximumSpeed);
         // The drag is shown in the units of the miner's speed, which counts tenths of a world unit per second.
         updater.UpdateSpeedReductionHeroText(LevelingController.DefaultResistanceSpeed * 10f);
+        if (targets.Gun is not { } gun) return;
+        updater.UpdateDamageLaserText(gun.Laser.Damage, gun.Laser.StunStrength, gun.Movement.HoldingSpeed);
+        updater.UpdateSpeedLaserText(gun.Movement.Speed);
     }
 
-    private static void BuildHeader(UIRect column, UpgradeTrack track, UpdaterText updater)
+    /// <summary>The track's title and its stats; returns the stat rows that show only once bought (the dome's damage reduction).</summary>
+    private static List<GameObject> BuildHeader(UIRect column, UpgradeTrack track, UpdaterText updater)
     {
         var title = UiFactory.Text(column, "Title", track.title, UiStyle.TitleTextSize, TextAlignment.Center);
         title.Rect.Place(Anchors.Top, new Vector2(0, -18), new Vector2(ColumnWidth - 40, 48));
@@ -99,10 +111,11 @@ public static class UpgradeWindowBuilder
         var stats = track.name switch
         {
             "miner" => new (string, List<Text>)[] { ("drill", updater.damageDrillCount), ("speed", updater.speedHeroCount), ("load", updater.speedReductionHeroCount) },
-            "laser" => new (string, List<Text>)[] { ("laser", updater.damageCount), ("turn", updater.speedCount), ("aim", updater.stunPowerCount) },
+            "laser" => new (string, List<Text>)[] { ("laser", updater.damageCount), ("turn", updater.speedCount), ("stun", updater.stunPowerCount) },
             _ => new (string, List<Text>)[] { ("health", updater.baseHPCount), ("armour", updater.damageReductionBaseCount) },
         };
         var width = (ColumnWidth - 40) / stats.Length;
+        var later = new List<GameObject>();
         for (var s = 0; s < stats.Length; s++)
         {
             var chip = UiFactory.Image(column, "Stat_" + stats[s].Item1, Pictures.Pill, UiStyle.Panel);
@@ -116,10 +129,13 @@ public static class UpgradeWindowBuilder
             value.Wrap = false;
             value.ShrinkToFit = true;
             stats[s].Item2.Add(value);
+            if (stats[s].Item2 == updater.damageReductionBaseCount) later.Add(chip.GameObject);
         }
+        foreach (var chip in later) chip.SetActive(false);
+        return later;
     }
 
-    private static void BuildTrack(UIRect column, UpgradeTrack track, int rows, int trackIndex, LevelingController wallet, UpdaterText updater,
+    private static List<Leveling> BuildTrack(UIRect column, UpgradeTrack track, int rows, int trackIndex, LevelingController wallet, UpdaterText updater,
         Targets targets, Details details, List<LevelingEntry> entries)
     {
         var graph = UiFactory.Rect(column, "Graph").Stretch(0, 10, 0, HeaderHeight);
@@ -147,6 +163,26 @@ public static class UpgradeWindowBuilder
                 from.lineLevelings.Add(Link(links, Centre(node), Centre(track.nodes.Single(n => n.name == next))));
             }
         }
+        return track.nodes.Select(n => built[n.name]).ToList();
+    }
+
+    /// <summary>
+    /// The repair button in the dome track's top right corner, shown once the repair is bought while the dome is
+    /// damaged; below 2 Circle it offers the repair for a video, its label moving aside for the video icon.
+    /// </summary>
+    private static void BuildRepairButton(UIRect column, LevelingBase repair, LevelingController wallet)
+    {
+        var button = UiFactory.Button(column, "RepairButton", "", Key.R, ButtonLook.Primary);
+        button.PadShortcut = GamepadButton.RightFaceLeft;
+        button.Rect.Place(Anchors.TopRight, new Vector2(-14, -HeaderHeight - 12), new Vector2(170, 64));
+        button.Label!.GameObject.AddComponent(new LocalizedText { key = "repair" });
+        var video = UiFactory.Icon(button, "Video", Pictures.Play with { Color = UiStyle.TextOnAccent });
+        video.Rect.Place(Anchors.Right, new Vector2(-16, 0), new Vector2(30, 30));
+        button.Click.AddListener(repair.DoRepair);
+        repair.buttonRepair = button.GameObject;
+        wallet.textRepair = button.Label.Rect;
+        wallet.iconAD = video.GameObject;
+        button.GameObject.SetActive(false);
     }
 
     private static string TitleKey(UpgradeNode node) => "upgrade_" + node.effect;
@@ -159,6 +195,11 @@ public static class UpgradeWindowBuilder
             nameof(TypeLevelingPlayer.LevelingDrill) => node.damage,
             nameof(TypeLevelingPlayer.LevelingSpeedPlayer) => node.speed,
             nameof(TypeLevelingPlayer.LevelingSpeedResistance) => node.shownResistance,
+            nameof(TypeLevelingLaser.LevelingLaser) => node.damage,
+            nameof(TypeLevelingLaser.LevelingSpeedLaser) => node.speed,
+            nameof(TypeLevelingBase.LevelingBaseHealth) => node.health,
+            nameof(TypeLevelingBase.LevelingBaseRepair) => node.repair,
+            nameof(TypeLevelingBase.LevelingDecreaseDamageBase) => node.reduction,
             _ => 0f,
         };
         return amount.ToString(CultureInfo.InvariantCulture);
@@ -242,7 +283,32 @@ public static class UpgradeWindowBuilder
             speedResistanceDecrease = node.resistance,
             _resourceControllers = targets.Pickups,
         }),
-        _ => throw new ContentException($"The upgrade track {track.name} has no nodes yet."),
+        "laser" => go.AddComponent(new LevelingLaser
+        {
+            typeLevelingLaser = Enum.Parse<TypeLevelingLaser>(node.effect),
+            damageLaserIncrease = node.damage,
+            stunLaserIncrease = node.stun,
+            delayAttackDecrease = node.delay,
+            holdingSpeed = node.holding,
+            _laserController = targets.Gun?.Laser,
+            speedLaserIncrease = node.speed,
+            _laserMovement = targets.Gun?.Movement,
+            aimLaser = targets.AimSight,
+        }),
+        "dome" => go.AddComponent(new LevelingBase
+        {
+            typeLevelingBase = Enum.Parse<TypeLevelingBase>(node.effect),
+            healthBaseIncrease = node.health,
+            indexHealth = node.healthLevel,
+            _baseController = targets.Dome,
+            countHealthRepair = node.repair,
+            _rewardController = targets.Rewards,
+            decreaseDamageBase = node.reduction,
+            indicatorTimerWave = targets.Indicators?.TimerWave ?? new(),
+            indicatorResources = targets.Indicators?.Resources ?? new(),
+            indicatorWaveWin = targets.Indicators?.WaveWin ?? new(),
+        }),
+        _ => throw new ContentException($"There is no upgrade track {track.name}."),
     };
 
     /// <summary>"3 [box] 2 [circle]": the price in the kinds' icons, the kinds the node does not ask for left out.</summary>
@@ -298,6 +364,7 @@ public static class UpgradeWindowBuilder
         var description = UiFactory.Text(content, "Description", "", UiStyle.BodyTextSize, TextAlignment.Top);
         description.Rect.Place(Anchors.Top, new Vector2(0, -232), new Vector2(width - 48, 180));
         description.ShrinkToFit = true;
+        description.IconSet = KindIcons;
         var status = UiFactory.Text(content, "Status", "", UiStyle.BodyTextSize, TextAlignment.Center);
         status.Rect.Place(Anchors.Bottom, new Vector2(0, 210), new Vector2(width - 48, 40));
         status.Bold = true;

@@ -23,7 +23,10 @@ public static class WavesBuilder
     public sealed record Refs(BaseBuilder.Dome Dome, BaseViewsBuilder.BaseViews Views, UIController Flow, HudBuilder.Hud Hud, RecyclingMachineController Machine,
         LevelingController Wallet, TutorialController Tutorial, CameraController Camera);
 
-    public static void Build(Scene scene, SpawnEnemyController spawner, WaveContent content, Refs refs)
+    /// <summary>What the upgrades act on: the gun, and the wave number and countdown indicators they reveal.</summary>
+    public sealed record Attack(LaserBuilder.Gun Gun, GameObject WaveNumber, GameObject WaveTimer);
+
+    public static Attack Build(Scene scene, SpawnEnemyController spawner, WaveContent content, Refs refs)
     {
         var looks = new MonsterLooks();
         var effects = new EffectTemplates(looks);
@@ -51,9 +54,10 @@ public static class WavesBuilder
         spawner._cameraController = refs.Camera;
         spawner.namesUnlocked = ["unlock_survival", "unlock_map_size", "unlock_difficulty"];
         BuildMusic(spawner);
-        BuildIndicators(refs.Hud.Canvas, spawner);
+        var (number, countdown) = BuildIndicators(refs.Hud.Canvas, spawner);
         BuildWaveWindow(scene, spawner);
         BuildWinWindow(scene, spawner, refs.Flow);
+        return new Attack(gun, number, countdown);
     }
 
     private static Difficult Schedule(List<WaveContentEntry> schedule, EnemyTemplates templates) => new()
@@ -92,7 +96,7 @@ public static class WavesBuilder
     /// The wave number and the countdown bar at the top of the screen (hidden until their upgrades are bought), and the
     /// banner that warns of every wave as it begins; the rims of the indicators and the banner flash as it does.
     /// </summary>
-    private static void BuildIndicators(Canvas hud, SpawnEnemyController spawner)
+    private static (GameObject Number, GameObject Countdown) BuildIndicators(Canvas hud, SpawnEnemyController spawner)
     {
         var number = IndicatorPanel(hud, "WaveNumberIndicator", new Vector2(-180, -40), new Vector2(300, 84), spawner);
         var wave = UiFactory.Text(number, "Wave", "", UiStyle.BodyTextSize, TextAlignment.Left);
@@ -124,6 +128,7 @@ public static class WavesBuilder
         var show = banner.GameObject.AddComponent(new AnimationPlayer());
         show.AddClip(new AnimationClip("Warn", 4f) { Sampler = t => group.Alpha = MathUtil.Clamp01(MathF.Min(t / 0.08f, (1f - t) / 0.15f)) });
         spawner.backIndicatorAnimations.Add(show);
+        return (number.Transform.Parent!.GameObject, countdown.Transform.Parent!.GameObject);
     }
 
     /// <summary>An indicator: a dark panel in front of a red rim, whose flash at every wave start is one of the spawner's start animations.</summary>

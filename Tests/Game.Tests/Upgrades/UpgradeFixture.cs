@@ -55,12 +55,56 @@ internal sealed class UpgradeFixture
 
     public (int Box, int Circle, int Triangle) Purse => (Host.Store.GetInt("Box"), Host.Store.GetInt("Circle"), Host.Store.GetInt("Triangle"));
 
+    public BaseController? Dome { get; private set; }
+
+    /// <summary>The HUD objects the dome's indicator nodes reveal, hidden at the start.</summary>
+    public UpgradeWindowBuilder.DomeIndicators Indicators { get; } = new([], [], []);
+
+    /// <summary>The dome with <paramref name="health"/> at most and one health bar per level, 0 to 2.</summary>
+    public BaseController AddDome(float health)
+    {
+        Dome = Scene.CreateObject("Dome").AddComponent<BaseController>();
+        Dome.healthBase = health;
+        for (var level = 0; level < 3; level++)
+        {
+            var bar = UiFactory.Slider(Canvas, "HealthBar" + level, 0f, 1f, 0f, interactive: false);
+            bar.GameObject.SetActive(level == 0);
+            Dome.slidersHP.Add(new SLidersHP { sliderHP = [bar] });
+        }
+        var indicator = Scene.CreateObject("HealthIndicator");
+        indicator.SetActive(false);
+        Dome.allSlidersHP.Add(indicator);
+        foreach (var (list, name) in new[] { (Indicators.TimerWave, "WaveTimer"), (Indicators.Resources, "WaveReward"), (Indicators.WaveWin, "WaveNumber") })
+        {
+            var shown = Scene.CreateObject(name);
+            shown.SetActive(false);
+            list.Add(shown);
+        }
+        return Dome;
+    }
+
+    public LaserBuilder.Gun? Gun { get; private set; }
+    public GameObject? AimSight { get; private set; }
+
+    /// <summary>The laser gun with its turning, and a hidden aiming sight.</summary>
+    public LaserBuilder.Gun AddGun(int damage, float delay, float stun, float speed, float holding)
+    {
+        var root = Scene.CreateObject("Gun");
+        var laser = root.AddComponent(new LaserController { damage = damage, delayAttack = delay, stunStrength = stun });
+        var movement = root.AddComponent(new LaserMovement { _laserController = laser, speed = speed, holdingSpeed = holding });
+        Gun = new LaserBuilder.Gun(root, laser, movement);
+        AimSight = Scene.CreateObject("AimSight");
+        AimSight.SetActive(false);
+        return Gun;
+    }
+
     /// <summary>The upgrade window filled from <paramref name="json"/>, closed until the test opens it.</summary>
     public LevelingWindow AddUpgradeWindow(string json, bool open = false)
     {
         var window = UiFactory.Window(Canvas, "LevelingWindow", "Upgrades", new Vector2(400, 300));
         var content = ContentFile.Parse<UpgradeContent>(json, "fixture");
-        var filled = UpgradeWindowBuilder.Fill(window, content, Wallet.Controller, new UpgradeWindowBuilder.Targets(Player, Movement, Pickups));
+        var filled = UpgradeWindowBuilder.Fill(window, content, Wallet.Controller,
+            new UpgradeWindowBuilder.Targets(Player, Movement, Pickups, Dome, Offers.Reward, Indicators, Gun, AimSight));
         window.GameObject.SetActive(open);
         return filled;
     }

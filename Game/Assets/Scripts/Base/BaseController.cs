@@ -36,6 +36,7 @@ public sealed class BaseController : Component
     public GameObject? defenceWindow;
     public GameObject? loadingScreen;
     public UIController? _uiController;
+    public UpdaterText? _updaterText;
     public GameObject? loseWindow;
     public List<StatsEndWindows> statsEndWindows = new();
     public List<UniqueStatsEndWindows> uniqueStats = new();
@@ -297,6 +298,7 @@ public sealed class BaseController : Component
         _pauseController?.ChangeStatePause(0f, false, PauseReason.BaseWindow);
         levelingWindow?.SetActive(true);
         baseWindow?.SetActive(false);
+        _updaterText?.UpdateHPBaseText(currentHealth);
     }
 
     /// <summary>Leaves the defence look: the dome's own floor and shell, and the camera back at the base viewpoint.</summary>

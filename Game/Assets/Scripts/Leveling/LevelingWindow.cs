@@ -132,7 +132,8 @@ public sealed class LevelingWindow : Component, IUpdate
 
         var texts = Scene.Services.Localization;
         SetText(titleText, (texts.Text(entry.TitleKey) + " " + LevelingEntry.Numeral(entry.Level)).TrimEnd());
-        SetText(descriptionText, texts.Text(entry.DescriptionKey, ("value", entry.Amount)));
+        // A repair is paid in Circle each time, so its description quotes that price.
+        SetText(descriptionText, texts.Text(entry.DescriptionKey, ("value", entry.Amount), ("circle", entry.Node.costCircleResource)));
         var status = entry.Node.isBuyLeveling ? "upgrade_bought"
             : !entry.Node.isCanBuyLeveling ? "upgrade_locked"
             : entry.Node.CanPay() ? "upgrade_ready" : "upgrade_short";
