@@ -59,6 +59,46 @@ public class DomeSceneTests
         Assert.False(host.Scene.FindObject("SettingsWindow")!.ActiveSelf);
     }
 
+    /// <summary>Flies the miner from its start into the dome, lets go and opens the defence view.</summary>
+    private static BaseController Defend(HeadlessHost host)
+    {
+        var dome = host.Scene.Find<BaseController>()!;
+        host.KeyDown(Key.A);
+        Assert.True(host.RunUntil(() => dome.IsOpenBase, 5f), "the miner never reached the dome");
+        host.KeyUp(Key.A);
+        host.Step();
+        Press(host, Key.One);
+        Assert.True(dome.IsDefending);
+        return dome;
+    }
+
+    [Fact]
+    public void A_loss_stops_the_laser_and_after_the_revive_it_fires_again_only_once_fire_is_pressed_anew()
+    {
+        var host = Start(1);
+        var dome = Defend(host);
+        var laser = host.Scene.Find<LaserController>()!;
+        host.KeyDown(Key.Space);
+        host.RunFrames(3);
+        Assert.True(laser.IsAttack);
+
+        dome.GetDamage((int)dome.healthBase);
+        host.RunFrames(3);
+        Assert.True(dome.IsLost);
+        Assert.False(laser.IsAttack);
+
+        dome.ReviveHealth();
+        host.RunFrames(10);
+        Assert.Equal(1f, host.Scene.Time.TimeScale);
+        Assert.False(laser.IsAttack);
+
+        host.KeyUp(Key.Space);
+        host.Step();
+        host.KeyDown(Key.Space);
+        host.Step();
+        Assert.True(laser.IsAttack);
+    }
+
     [Fact]
     public void Each_survival_map_is_dressed_in_its_own_look_and_the_defence_view_stands_on_its_floor()
     {
