@@ -118,7 +118,7 @@ public static class BaseViewsBuilder
     private const float StatRowHeight = 84f;
 
     /// <summary>A button whose caption follows the language, answering its key and its gamepad button.</summary>
-    private static Button WindowButton(UIRect parent, string name, string textKey, Key key, GamepadButton pad, ButtonLook look, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static Button WindowButton(UIRect parent, string name, string textKey, Key key, GamepadButton pad, ButtonLook look, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var button = UiFactory.Button(parent, name, "", key, look);
         button.PadShortcut = pad;
@@ -128,7 +128,7 @@ public static class BaseViewsBuilder
     }
 
     /// <summary>A statistics row: its icon and caption on the left, leaving <paramref name="valueWidth"/> on the right for its value.</summary>
-    private static Image StatRowFrame(UIRect content, string name, Picture icon, string labelKey, int index, float valueWidth)
+    internal static Image StatRowFrame(UIRect content, string name, Picture icon, string labelKey, int index, float valueWidth)
     {
         var row = UiFactory.Image(content, name, Pictures.ControlBody, UiStyle.PanelRaised);
         row.Rect.Place(Anchors.Top, new Vector2(0, -index * (StatRowHeight + 12)), new Vector2(740, StatRowHeight));
@@ -140,7 +140,7 @@ public static class BaseViewsBuilder
         return row;
     }
 
-    private static (GameObject Row, Text Number) StatRow(UIRect content, string key, string label, Picture icon, int index)
+    internal static (GameObject Row, Text Number) StatRow(UIRect content, string key, string label, Picture icon, int index)
     {
         var row = StatRowFrame(content, "Stat" + key, icon, label, index, 200f);
         var number = UiFactory.Text(row, "Number", "0", 40f, TextAlignment.Right);
@@ -150,7 +150,7 @@ public static class BaseViewsBuilder
     }
 
     /// <summary>The map the run was played on: one badge per map size, the played one shown.</summary>
-    private static UniqueStatsEndWindows MapSizeRow(UIRect content, int index)
+    internal static UniqueStatsEndWindows MapSizeRow(UIRect content, int index)
     {
         var row = StatRowFrame(content, "StatMapSize", Pictures.MarkerPin with { Color = UiStyle.Accent }, "map_size", index, 260f);
         var stages = new List<GameObject>();

@@ -121,7 +121,7 @@ public sealed class EnemyTemplates
 
     private EnemyController Crawler(Scene scene, EnemyContent tuning)
     {
-        var rig = Body(scene, "Crawler", tuning, 1.4f, new Vector2(2.1f, 1.3f), 0.65f, new Vector3(2.4f, 1.3f, 1.5f),
+        var rig = Body(scene, "Crawler", tuning, 1.8f, new Vector2(2.1f, 1.3f), 0.65f, new Vector3(2.4f, 1.3f, 1.5f),
             _looks.CrawlerShell.Color, _looks.CrawlerBelly.Color);
         var model = rig.Model;
         var body = Pivot(scene, model, "Body", Vector3.Zero);
@@ -169,7 +169,7 @@ public sealed class EnemyTemplates
 
     private EnemyController Brute(Scene scene, EnemyContent tuning)
     {
-        var rig = Body(scene, "Brute", tuning, 1.15f, new Vector2(2.8f, 3f), 1.5f, new Vector3(2.8f, 3.4f, 2.2f), _looks.BruteHide.Color, _looks.EyeYellow.Color);
+        var rig = Body(scene, "Brute", tuning, 1.45f, new Vector2(2.8f, 3f), 1.5f, new Vector3(2.8f, 3.4f, 2.2f), _looks.BruteHide.Color, _looks.EyeYellow.Color);
         var model = rig.Model;
         var torso = Pivot(scene, model, "Torso", Vector3.Zero);
         Part(scene, torso, "Chest", MeshFactory.Cube, _looks.BruteHide, new Vector3(0f, 1.75f, 0f), new Vector3(1.5f, 1.5f, 1.3f), new Vector3(0f, 0f, -8f));
@@ -228,7 +228,7 @@ public sealed class EnemyTemplates
 
     private EnemyController Bloater(Scene scene, EnemyContent tuning)
     {
-        var rig = Body(scene, "Bloater", tuning, 1.2f, new Vector2(2f, 2f), 1.1f, new Vector3(2.2f, 2.2f, 2.2f), _looks.BloaterSac.Color, _looks.Acid.Color);
+        var rig = Body(scene, "Bloater", tuning, 1.5f, new Vector2(2f, 2f), 1.1f, new Vector3(2.2f, 2.2f, 2.2f), _looks.BloaterSac.Color, _looks.Acid.Color);
         var model = rig.Model;
         var sac = Pivot(scene, model, "Sac", new Vector3(0f, 1.15f, 0f));
         Part(scene, sac, "Skin", MeshFactory.Sphere, _looks.BloaterSac, Vector3.Zero, new Vector3(1.7f, 1.55f, 1.6f));
@@ -270,7 +270,7 @@ public sealed class EnemyTemplates
 
     private EnemyController Wasp(Scene scene, EnemyContent tuning)
     {
-        var rig = Body(scene, "Wasp", tuning, 1.3f, new Vector2(2.6f, 1.6f), 0f, new Vector3(3f, 1.6f, 1.6f), _looks.WaspBody.Color, _looks.Shot.Color);
+        var rig = Body(scene, "Wasp", tuning, 1.7f, new Vector2(2.6f, 1.6f), 0f, new Vector3(3f, 1.6f, 1.6f), _looks.WaspBody.Color, _looks.Shot.Color);
         var model = rig.Model;
         var enemy = rig.Enemy;
         enemy.agent!.IsStopped = true;

@@ -21,6 +21,7 @@ public static class LaserBuilder
     private const float VolumeSpacing = 1.4f;
     private const float VolumeRadius = 0.85f;
     private const float MuzzleHeight = 1.3f;
+    private const float GlowWidth = 1.5f;
 
     public sealed record Gun(GameObject Root, LaserController Laser, LaserMovement Movement);
 
@@ -70,8 +71,8 @@ public static class LaserBuilder
     {
         var ray = Props.Empty(scene, "Ray", Vector3.Zero, turret);
         var middle = new Vector3(0f, MuzzleHeight + BeamLength / 2f, 0f);
-        Props.Mesh(scene, "Core", MeshFactory.Cylinder, looks.BeamCore, middle, new Vector3(0.2f, BeamLength, 0.2f), ray.Transform);
-        var glow = Props.Mesh(scene, "Glow", MeshFactory.Cylinder, looks.BeamGlow, middle, new Vector3(0.8f, BeamLength, 0.8f), ray.Transform);
+        Props.Mesh(scene, "Core", MeshFactory.Cylinder, looks.BeamCore, middle, new Vector3(0.35f, BeamLength, 0.35f), ray.Transform);
+        var glow = Props.Mesh(scene, "Glow", MeshFactory.Cylinder, looks.BeamGlow, middle, new Vector3(GlowWidth, BeamLength, GlowWidth), ray.Transform);
         var flare = Props.Mesh(scene, "Flare", MeshFactory.Sphere, looks.BeamGlow, new Vector3(0f, MuzzleHeight, 0f), new Vector3(1.3f), ray.Transform);
         var flicker = ray.AddComponent(new AnimationPlayer());
         flicker.AddClip(new AnimationClip("Flicker", 0.16f, loop: true)
@@ -79,7 +80,7 @@ public static class LaserBuilder
             Sampler = t =>
             {
                 var pulse = 1f + 0.18f * MathF.Sin(t * MathF.Tau) + 0.07f * MathF.Sin(t * 3f * MathF.Tau);
-                glow.Transform.LocalScale = new Vector3(0.8f * pulse, BeamLength, 0.8f * pulse);
+                glow.Transform.LocalScale = new Vector3(GlowWidth * pulse, BeamLength, GlowWidth * pulse);
                 flare.Transform.LocalScale = new Vector3(1.3f * pulse);
             },
         });

@@ -160,18 +160,16 @@ public static class WavesBuilder
     private static void BuildWaveWindow(Scene scene, SpawnEnemyController spawner)
     {
         var canvas = UiFactory.Canvas(scene, "WaveWindowCanvas", sortOrder: 12);
-        var window = UiFactory.Window(canvas, "WaveWindow", "", new Vector2(780, 600), closable: false);
+        var window = UiFactory.Window(canvas, "WaveWindow", "", new Vector2(820, 600), closable: false);
         window.Title!.GameObject.AddComponent(new LocalizedText { key = "wave_repelled" });
         var content = window.Content!;
 
-        var kills = Row(content, "Kills", 0, "stat_kills", Pictures.Crosshair with { Color = UiStyle.Danger });
-        var count = UiFactory.Text(kills, "Count", "0", 44f, TextAlignment.Right);
-        count.Rect.Stretch(right: 24);
-        count.Bold = true;
+        var (kills, count) = BaseViewsBuilder.StatRow(content, "Kills", "stat_kills", Pictures.Crosshair with { Color = UiStyle.Danger }, 0);
+        kills.SetActive(true);
         spawner.monstersKilledText = count;
 
         var reward = UiFactory.Text(content, "RewardLabel", "", UiStyle.BodyTextSize, TextAlignment.Left);
-        reward.Rect.Place(Anchors.Top, new Vector2(0, -140), new Vector2(716, 40));
+        reward.Rect.Place(Anchors.Top, new Vector2(0, -110), new Vector2(740, 40));
         reward.Rect.Pivot = new Vector2(0.5f, 1);
         reward.Color = UiStyle.TextSecondary;
         reward.GameObject.AddComponent(new LocalizedText { key = "reward" });
@@ -179,51 +177,29 @@ public static class WavesBuilder
         {
             var entry = UiFactory.Image(content, ((TypeResource)kind) + "Reward", Pictures.ControlBody, UiStyle.PanelRaised);
             entry.RaycastTarget = false;
-            entry.Rect.Place(Anchors.Top, new Vector2(-240 + kind * 240, -196), new Vector2(220, 110));
+            entry.Rect.Place(Anchors.Top, new Vector2(-250 + kind * 250, -160), new Vector2(230, 120));
             entry.Rect.Pivot = new Vector2(0.5f, 1);
             var icon = UiFactory.Icon(entry, "Icon", Pictures.Resources[kind]);
-            icon.Rect.Place(Anchors.Left, new Vector2(22, 0), new Vector2(60, 60));
+            icon.Rect.Place(Anchors.Left, new Vector2(24, 0), new Vector2(64, 64));
             icon.Rect.Pivot = new Vector2(0, 0.5f);
-            var amount = UiFactory.Text(entry, "Amount", "0", 48f, TextAlignment.Center);
-            amount.Rect.Stretch(left: 90, right: 12);
+            var amount = UiFactory.Text(entry, "Amount", "0", 52f, TextAlignment.Center);
+            amount.Rect.Stretch(left: 96, right: 12);
             amount.Bold = true;
             spawner.resourcesUI.Add(entry.GameObject);
             spawner.resourcesText.Add(amount);
         }
 
-        var take = UiFactory.Button(content, "Continue", "", Key.Enter, ButtonLook.Primary);
-        take.PadShortcut = GamepadButton.RightFaceDown;
-        take.Rect.Place(Anchors.Bottom, new Vector2(-180, 10), new Vector2(320, 96));
-        take.Rect.Pivot = new Vector2(0.5f, 0);
-        take.Label!.GameObject.AddComponent(new LocalizedText { key = "continue" });
+        var take = BaseViewsBuilder.WindowButton(content, "Continue", "continue", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary,
+            Anchors.BottomLeft, Vector2.Zero, new Vector2(360, 96));
         take.Click.AddListener(spawner.ContinueWaveWindow);
-        var twice = UiFactory.Button(content, "DoubleReward", "", Key.V);
-        twice.PadShortcut = GamepadButton.RightFaceUp;
-        twice.Rect.Place(Anchors.Bottom, new Vector2(180, 10), new Vector2(320, 96));
-        twice.Rect.Pivot = new Vector2(0.5f, 0);
-        twice.Label!.GameObject.AddComponent(new LocalizedText { key = "double_reward" });
-        twice.Label.Rect.Stretch(left: 70, right: 16);
-        var video = UiFactory.Icon(twice, "Video", Pictures.Play with { Color = UiStyle.Accent });
-        video.Rect.Place(Anchors.Left, new Vector2(22, 0), new Vector2(40, 40));
-        video.Rect.Pivot = new Vector2(0, 0.5f);
+        var twice = BaseViewsBuilder.WindowButton(content, "DoubleReward", "double_reward", Key.V, GamepadButton.RightFaceUp, ButtonLook.Secondary,
+            Anchors.BottomRight, Vector2.Zero, new Vector2(360, 96));
+        twice.Label!.Rect.Stretch(left: 76, right: 20);
+        UiFactory.Icon(twice, "Video", Pictures.Play with { Color = UiStyle.Accent }).Rect.Place(Anchors.Left, new Vector2(28, 0), new Vector2(40, 40));
         twice.Click.AddListener(spawner.RewardWaveWindow);
 
         window.GameObject.SetActive(false);
         spawner.waveWindow = window.GameObject;
-    }
-
-    /// <summary>A labelled row with an icon at its left; the returned rectangle takes the row's number at its right.</summary>
-    private static Image Row(UIRect content, string name, int index, string label, Picture picture)
-    {
-        var row = UiFactory.Image(content, name, Pictures.ControlBody, UiStyle.PanelRaised);
-        row.RaycastTarget = false;
-        row.Rect.Place(Anchors.Top, new Vector2(0, -index * 96), new Vector2(716, 84));
-        row.Rect.Pivot = new Vector2(0.5f, 1);
-        Icon(row, picture);
-        var caption = UiFactory.Text(row, "Label", "", UiStyle.BodyTextSize, TextAlignment.Left);
-        caption.Rect.Stretch(left: 90, right: 160);
-        caption.GameObject.AddComponent(new LocalizedText { key = label });
-        return row;
     }
 
     /// <summary>
@@ -233,63 +209,41 @@ public static class WavesBuilder
     private static void BuildWinWindow(Scene scene, SpawnEnemyController spawner, UIController flow)
     {
         var canvas = UiFactory.Canvas(scene, "WinWindowCanvas", sortOrder: 13);
-        var window = UiFactory.Window(canvas, "WinWindow", "", new Vector2(780, 640), closable: false);
+        var window = UiFactory.Window(canvas, "WinWindow", "", new Vector2(820, 760), closable: false);
         window.Title!.GameObject.AddComponent(new LocalizedText { key = "level_complete" });
+        window.Title.Color = UiStyle.Accent;
         var content = window.Content!;
-        var rows = new (string Key, string Label, Picture Icon)[]
-        {
+        (string Key, string Label, Picture Icon)[] rows =
+        [
             ("CountKillEnemy", "stat_kills", Pictures.Crosshair with { Color = UiStyle.Danger }),
-            ("CurrentWave", "stat_wave", Pictures.Bolt with { Color = UiStyle.Accent }),
+            ("CurrentWave", "stat_wave", Pictures.Star with { Color = Pictures.BoxColor }),
             ("CountAllResources", "resources_delivered", Pictures.Box),
-            ("TimeInSession", "stat_time", Pictures.Star with { Color = Pictures.BoxColor }),
-        };
+            ("TimeInSession", "stat_time", Pictures.Ring with { Color = Pictures.CircleColor, Thickness = 0.35f }),
+        ];
         for (var i = 0; i < rows.Length; i++)
         {
-            var row = Row(content, rows[i].Key + "Row", i, rows[i].Label, rows[i].Icon);
-            var number = UiFactory.Text(row, "Number", "0", 40f, TextAlignment.Right);
-            number.Rect.Stretch(right: 24);
-            number.Bold = true;
-            row.GameObject.SetActive(false);
-            spawner.statsEndWindows.Add(new StatsEndWindows { allObjects = row.GameObject, statText = number, uniqueID = rows[i].Key });
+            var (row, number) = BaseViewsBuilder.StatRow(content, rows[i].Key, rows[i].Label, rows[i].Icon, i);
+            spawner.statsEndWindows.Add(new StatsEndWindows { allObjects = row, statText = number, uniqueID = rows[i].Key });
         }
-
-        var size = Row(content, "MapSizeRow", rows.Length, "map_size", Pictures.Panel with { Color = UiStyle.TextSecondary });
-        var badges = new[] { "size_small", "size_medium", "size_large" }.Select(key =>
-        {
-            var badge = UiFactory.Image(size, key, Pictures.Pill, UiStyle.Accent);
-            badge.RaycastTarget = false;
-            badge.Rect.Place(Anchors.Right, new Vector2(-20, 0), new Vector2(170, 52));
-            badge.Rect.Pivot = new Vector2(1, 0.5f);
-            var text = UiFactory.Text(badge, "Text", "", UiStyle.BodyTextSize, TextAlignment.Center);
-            text.Bold = true;
-            text.Color = UiStyle.TextOnAccent;
-            text.GameObject.AddComponent(new LocalizedText { key = key });
-            badge.GameObject.SetActive(false);
-            return badge.GameObject;
-        }).ToList();
-        size.GameObject.SetActive(false);
-        spawner.uniqueStats.Add(new UniqueStatsEndWindows { allObjects = size.GameObject, objectStages = badges });
+        spawner.uniqueStats.Add(BaseViewsBuilder.MapSizeRow(content, rows.Length));
 
         var unlocked = UiFactory.Image(content, "Unlocked", Pictures.ControlBody, UiStyle.Accent.WithAlpha(0.25f));
         unlocked.RaycastTarget = false;
-        unlocked.Rect.Place(Anchors.Bottom, new Vector2(0, 120), new Vector2(716, 96));
+        unlocked.Rect.Place(Anchors.Bottom, new Vector2(0, 116), new Vector2(740, 96));
         unlocked.Rect.Pivot = new Vector2(0.5f, 0);
-        Icon(unlocked, Pictures.Lock with { Color = UiStyle.Accent });
+        UiFactory.Icon(unlocked, "Icon", Pictures.Lock with { Color = UiStyle.Accent }).Rect.Place(Anchors.Left, new Vector2(24, 0), new Vector2(48, 48));
         var unlockedLabel = UiFactory.Text(unlocked, "Label", "", UiStyle.BodyTextSize, TextAlignment.Left);
-        unlockedLabel.Rect.Stretch(left: 90, right: 360);
+        unlockedLabel.Rect.Stretch(left: 96, right: 380);
         unlockedLabel.Color = UiStyle.TextSecondary;
         unlockedLabel.GameObject.AddComponent(new LocalizedText { key = "unlocked" });
         var unlockedName = UiFactory.Text(unlocked, "Name", "", UiStyle.TitleTextSize, TextAlignment.Right);
-        unlockedName.Rect.Stretch(left: 300, right: 24);
+        unlockedName.Rect.Stretch(left: 320, right: 30);
         unlockedName.Bold = true;
         unlockedName.ShrinkToFit = true;
         unlocked.GameObject.SetActive(false);
 
-        var next = UiFactory.Button(content, "NextLevel", "", Key.Enter, ButtonLook.Primary);
-        next.PadShortcut = GamepadButton.RightFaceDown;
-        next.Rect.Place(Anchors.Bottom, new Vector2(0, 10), new Vector2(360, 96));
-        next.Rect.Pivot = new Vector2(0.5f, 0);
-        next.Label!.GameObject.AddComponent(new LocalizedText { key = "next_level" });
+        var next = BaseViewsBuilder.WindowButton(content, "NextLevel", "next_level", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary,
+            Anchors.Bottom, Vector2.Zero, new Vector2(360, 96));
         next.Click.AddListener(flow.PlaySoundClick);
         next.Click.AddListener(flow.DoWin);
 
@@ -298,8 +252,8 @@ public static class WavesBuilder
         spawner.backWinWindow = window.Panel;
         spawner.unlockedContent = unlocked.GameObject;
         spawner.unlockedText = unlockedName;
-        // Layout 0 has no unlock to show; layout 1 makes room for it below the statistics.
+        // Layout 0 has no unlock to show; layout 1 makes room for it between the statistics and the button.
         spawner.positionsWinWindow = [Vector3.Zero, Vector3.Zero];
-        spawner.heightsWinWindow = [760f, 870f];
+        spawner.heightsWinWindow = [730f, 840f];
     }
 }

@@ -15,7 +15,8 @@ public class LaserTests
     public LaserTests()
     {
         _fixture.Waves(1);
-        var mount = _fixture.Scene.CreateObject("Mount");
+        // The gun stands on the dome, as in the game scene.
+        var mount = _fixture.Scene.CreateObject("Mount", _fixture.Dome.Transform);
         mount.Transform.Position = new Vector3(0f, 5f, 0.5f);
         _gun = LaserBuilder.BuildGun(_fixture.Scene, new MonsterLooks(), new LaserContent { damage = 1, delayAttack = 0.5f, stunStrength = 0.2f, speed = 1f, holdingSpeed = 50f, limitedMove = 45f },
             mount.Transform);
@@ -62,6 +63,19 @@ public class LaserTests
         Laser.StopShot();
         _fixture.Host.RunSeconds(0.25f);
         Assert.Equal(3f, enemy.agent!.Speed);
+    }
+
+    [Fact]
+    public void A_walker_the_beam_touches_walks_on_rather_than_take_the_beam_for_the_dome()
+    {
+        var enemy = _fixture.Scene.Instantiate(_fixture.Walker(speed: 4f), new Vector3(0f, 15f, 0.5f), Quaternion.Identity);
+        enemy.SetParametrs(_fixture.Dome, _fixture.Spawner, 10, 100);
+        Laser.StartShot();
+        _fixture.Host.RunSeconds(1f);
+
+        Assert.True(enemy.HealthEnemy < 100);
+        Assert.False(enemy.agent!.IsStopped);
+        Assert.Equal(_fixture.Dome.HealthBase, _fixture.Dome.CurrentHealth);
     }
 
     [Fact]

@@ -113,10 +113,16 @@ public sealed class EnemyController : Component, IUpdate, ITriggerEnter
     public void OnTriggerEnter(Collider other)
     {
         if (typeEnemy != TypeEnemy.GroundEnemy || isDieAfterDamage || isDead) return;
-        if (other.GameObject.GetComponentInParent<BaseController>() == null) return;
+        if (DomeOf(other) == null) return;
         if (isFirstAttack) RandomAttack();
         if (agent != null) agent.IsStopped = true;
     }
+
+    /// <summary>
+    /// The dome, when the volume belongs to its body. The laser's ray stands on the dome too, but its volumes have
+    /// bodies of their own, so a monster the ray touches does not take it for the dome.
+    /// </summary>
+    public static BaseController? DomeOf(Collider other) => (other.AttachedRigidbody?.GameObject ?? other.GameObject).GetComponent<BaseController>();
 
     public void CheckDistanceToAttack()
     {

@@ -36,7 +36,7 @@ public sealed class ProjectileController : Component, IUpdate, ITriggerEnter
 
     public void OnTriggerEnter(Collider other)
     {
-        if (isHit || _baseController == null || other.GameObject.GetComponentInParent<BaseController>() != _baseController) return;
+        if (isHit || _baseController == null || EnemyController.DomeOf(other) != _baseController) return;
         isHit = true;
         StartSequence(Hit());
     }
