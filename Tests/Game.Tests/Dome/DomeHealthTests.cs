@@ -145,6 +145,23 @@ public class DomeHealthTests
     }
 
     [Fact]
+    public void A_run_resumed_with_no_health_left_shows_the_lose_window_again_once_the_loading_screen_is_gone()
+    {
+        var dome = new DomeFixture(storedHealth: -20f);
+        dome.Dome.loadingScreen = dome.Flow.LoadingScreen;
+        dome.Flow.LoadingScreen.SetActive(true);
+        dome.Host.RunFrames(5);
+        Assert.False(dome.Dome.IsLost);
+
+        dome.Flow.LoadingScreen.SetActive(false);
+        dome.Host.Step();
+
+        Assert.True(dome.Dome.IsLost);
+        Assert.True(dome.Dome.loseWindow!.ActiveSelf);
+        Assert.Equal(0f, dome.TimeScale);
+    }
+
+    [Fact]
     public void A_filling_climbs_from_the_health_before_the_gain_at_125_points_a_real_second_even_while_paused()
     {
         var dome = new DomeFixture(storedHealth: 300f, frameTime: BaseController.FillingStep);

@@ -74,6 +74,18 @@ public sealed class BaseController : Component
     {
         InitializationSave();
         InitializationHealth();
+        if (currentHealth <= 0f) StartSequence(LoseOnceLoaded());
+    }
+
+    /// <summary>
+    /// A run left while its lose window showed is resumed lost: once the loading screen is gone the lose window comes
+    /// back, rather than the game going on around a dome with no health.
+    /// </summary>
+    private IEnumerator LoseOnceLoaded()
+    {
+        yield return null;
+        yield return Wait.Until(() => loadingScreen is not { ActiveInHierarchy: true });
+        if (currentHealth <= 0f) DoLose();
     }
 
     private void InitializationSave()
