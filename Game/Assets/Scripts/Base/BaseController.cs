@@ -51,7 +51,6 @@ public sealed class BaseController : Component
     public float result;
     public float currentHealth;
     public bool isOpenBase;
-    public bool isUsePause;
     /// <summary>The health indicator was bought (or the maximum raised), so it shows for good.</summary>
     public bool isIndicatorHP;
     private SequenceHandle? _releaseWait;
@@ -62,7 +61,6 @@ public sealed class BaseController : Component
     public float CurrentHealth { get => currentHealth; set => currentHealth = value; }
     public int IndexEnviroment { get => indexEnviroment; set => indexEnviroment = value; }
     public bool IsOpenBase => isOpenBase;
-    public bool IsUsePause => isUsePause;
 
     /// <summary>True from the loss until the revive.</summary>
     public bool IsLost => Time.IsPausedFor(PauseReason.LoseWindow);
@@ -233,7 +231,6 @@ public sealed class BaseController : Component
     public void OpenBaseButton()
     {
         isOpenBase = true;
-        isUsePause = true;
         baseWindow?.SetActive(true);
         if (Settings.GetInt("TutorialEnable") == 1 && Settings.GetInt("TutorialStep2") == 1) _tutorialController?.DeleteMark();
         StopSequence(_releaseWait);
@@ -253,7 +250,6 @@ public sealed class BaseController : Component
     public void CloseBaseButton()
     {
         isOpenBase = false;
-        isUsePause = false;
         baseWindow?.SetActive(false);
         _pauseController?.UnPauseGame(PauseReason.BaseWindow);
         StopSequence(_releaseWait);
@@ -263,7 +259,6 @@ public sealed class BaseController : Component
     /// <summary>Back to the base window from the upgrade or the defence view; the game pauses again.</summary>
     public void OpenBaseWindow()
     {
-        isUsePause = true;
         levelingWindow?.SetActive(false);
         baseWindow?.SetActive(true);
         CloseBaseDefend();
@@ -276,7 +271,6 @@ public sealed class BaseController : Component
     public void CloseBaseWindow()
     {
         if (_tutorialController is { isEnableLeveling: true } or { isEnableDefense: true }) return;
-        isUsePause = false;
         baseWindow?.SetActive(false);
         dynamicJoystick?.GameObject.SetActive(true);
         _pauseController?.UnPauseGame(PauseReason.BaseWindow);
@@ -289,7 +283,6 @@ public sealed class BaseController : Component
     /// </summary>
     public void OpenDefenceWindow()
     {
-        isUsePause = false;
         floorBase?.SetActive(false);
         if (indexEnviroment >= 0 && indexEnviroment < floorsEnviroment.Count) floorsEnviroment[indexEnviroment].SetActive(true);
         gun?.SetActive(true);
