@@ -121,6 +121,8 @@ public class BlockBreakingTests
         var relic = mine.Scene.CreateObject("relic").AddComponent<WinModule>();
         var exchanger = mine.Scene.CreateObject("exchanger").AddComponent<ExchangerModule>();
         broken.SetNearModule(exchanger, relic);
+        relic.resourceControllers.AddRange([broken, plain]);
+        exchanger.resourceControllers.AddRange([broken, plain]);
         mine.Host.RunFrames(2);
         player.IsTouchResource = true;
 
@@ -145,8 +147,8 @@ public class BlockBreakingTests
         Assert.Equal(1, mine.Store.GetInt("CountBlocksDestroy"));
         Assert.Null(broken.GetComponent<Collider>());
         Assert.Equal(1, mine.Host.Audio.CountOf(MineFixture.BreakClip));
-        Assert.Equal(new[] { broken }, relic.destroyedNeighbours);
-        Assert.Equal(new[] { broken }, exchanger.destroyedNeighbours);
+        Assert.Equal(new[] { plain }, relic.resourceControllers);
+        Assert.Equal(new[] { plain }, exchanger.resourceControllers);
         Assert.Null(broken.effectDestroy!.Transform.Parent);
         Assert.True(broken.effectDestroy.ActiveSelf);
         Assert.Null(broken.resourceAnimationControllerTemp!.Transform.Parent);

@@ -62,6 +62,8 @@ public class BlockRestorationTests
         var relic = mine.Scene.CreateObject("relic").AddComponent<WinModule>();
         var exchanger = mine.Scene.CreateObject("exchanger").AddComponent<ExchangerModule>();
         broken.SetNearModule(exchanger, relic);
+        relic.resourceControllers.AddRange([broken, row[2]]);
+        exchanger.resourceControllers.AddRange([broken, row[2]]);
 
         mine.Host.RunSeconds(1.4f);
         Assert.False(broken.IsDestroyed);
@@ -71,11 +73,11 @@ public class BlockRestorationTests
         Assert.Equal(!isTutorialBlock, broken.IsDestroyed);
         if (isTutorialBlock)
         {
-            Assert.Empty(relic.destroyedNeighbours);
+            Assert.Equal(2, relic.resourceControllers.Count);
             return;
         }
-        Assert.Equal(new[] { broken }, relic.destroyedNeighbours);
-        Assert.Equal(new[] { broken }, exchanger.destroyedNeighbours);
+        Assert.Equal(new[] { row[2] }, relic.resourceControllers);
+        Assert.Equal(new[] { row[2] }, exchanger.resourceControllers);
         foreach (var neighbour in new[] { row[0], row[2] })
         {
             Assert.Same(mine.RevealedLooks[1], neighbour.meshRenderer!.Material);

@@ -99,7 +99,7 @@ public class PickupTests
         var zone = receiver.AddComponent<BoxCollider>();
         zone.Size = new Vector2(2f, 2f);
         zone.IsTrigger = true;
-        receiver.AddComponent<WinController>().recyclingMachineController = machine;
+        receiver.AddComponent<WinController>().RecyclingMachineController = machine;
         var relic = _world.AddPickup(Vector2.Zero, TypeResource.Module, module: TypeModule.Win);
         var body = relic.GetComponent<Rigidbody>()!;
         body.Velocity = new Vector3(3f, 0f, 0f);
@@ -140,45 +140,79 @@ public class PickupTests
         Assert.InRange(frames, 99, 101);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_dropped_portal_opens_where_it_comes_to_rest_at_exactly_zero_fall_speed_unless_picked_up_again(bool pickedUpAgain)
+    /// <summary>A portal pickup dropped from 3 units over a floor, with a stand whose machine it opens.</summary>
+    private (PortalController Portal, ResourceController Pickup, RecyclingMachineController Machine) DropPortal()
     {
         var floor = _world.Scene.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -1f, -3.5f);
         floor.AddComponent<BoxCollider>().Size = new Vector2(20f, 1f);
         var portal = _world.Scene.CreateObject("Portal").AddComponent<PortalController>();
+        var machine = _world.AddMachine(new Vector2(30f, 0f), null, "PortalMachine");
+        machine.GameObject.SetActive(false);
+        portal._recyclingMachineControllerPortal = machine;
         portal.IsTakePortal = true;
         var pickup = _world.AddPickup(new Vector2(0f, 3f), TypeResource.Module, module: TypeModule.Portal, gravity: true);
         pickup.GetComponent<Rigidbody>()!.GameObject.AddComponent<CircleCollider>().Radius = 0.3f;
         pickup.SetPortalController(portal);
-        var fall = pickup.GameObject.AddComponent<FallWatch>();
         _world.Host.RunFrames(5);
-
         pickup.DropResource();
-        fall.Speeds.Clear();
-        Assert.False(portal.IsTakePortal);
-        if (pickedUpAgain)
-        {
-            _world.Host.RunFrames(10);
-            pickup.SetTarget(_world.Scene.CreateObject("Carrier").Transform);
-        }
-        _world.Host.RunUntil(() => pickup.IsDestroyed, 4f);
-
-        Assert.Equal(!pickedUpAgain, pickup.IsDestroyed);
-        if (pickedUpAgain) return;
-        Assert.True(fall.Speeds.Count > 10);
-        Assert.Equal(0f, fall.Speeds[^1]);
-        Assert.DoesNotContain(0f, fall.Speeds.SkipLast(1));
-        Assert.Equal(-0.2f, pickup.Transform.Position.Y, 1);
+        return (portal, pickup, machine);
     }
 
-    /// <summary>The fall speed of its pickup at the end of each frame, as the pickup's own sequences saw it.</summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.01f, true)]
+    [InlineData(0.5f, false)]
+    public void A_dropped_portal_opens_its_machine_once_it_has_stayed_nearly_still_for_a_few_steps(float slideSpeed, bool opens)
+    {
+        var (portal, pickup, machine) = DropPortal();
+        Assert.False(portal.IsTakePortal);
+        var fall = pickup.GameObject.AddComponent<FallWatch>();
+        // A slide along the floor, like a pickup on uneven rock that never comes to a dead stop.
+        pickup.GameObject.AddComponent(new Slide { Speed = slideSpeed });
+
+        _world.Host.RunUntil(() => pickup.IsDestroyed, 4f);
+
+        Assert.Equal(opens, pickup.IsDestroyed);
+        Assert.Equal(opens, machine.GameObject.ActiveSelf);
+        if (!opens) return;
+        Assert.Contains(fall.Speeds, s => s > 1f);
+        Assert.All(fall.Speeds.TakeLast(3), s => Assert.True(s < 0.05f, $"it opened while still moving at {s}"));
+        Assert.Equal(-0.2f, machine.Transform.Position.Y, 1);
+        Assert.Equal(pickup.Transform.Position.X, machine.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_portal_picked_up_again_before_it_rests_stays_closed_and_is_carried_alone_again()
+    {
+        var (portal, pickup, machine) = DropPortal();
+        _world.Host.RunFrames(10);
+        pickup.SetTarget(_world.Scene.CreateObject("Carrier").Transform);
+
+        _world.Host.RunSeconds(3f);
+
+        Assert.False(pickup.IsDestroyed);
+        Assert.False(machine.GameObject.ActiveSelf);
+        Assert.True(portal.IsTakePortal);
+    }
+
+    /// <summary>The speed of its pickup at the end of each frame, as the pickup's own sequences saw it.</summary>
     private sealed class FallWatch : Component, ILateUpdate
     {
         public readonly List<float> Speeds = new();
 
-        public void LateUpdate() => Speeds.Add(GetComponent<Rigidbody>()!.Velocity.Y);
+        public void LateUpdate() => Speeds.Add(GetComponent<Rigidbody>()!.Velocity.Length());
+    }
+
+    /// <summary>Keeps its body moving sideways at a steady speed once it has landed.</summary>
+    private sealed class Slide : Component, IFixedUpdate
+    {
+        public float Speed;
+
+        public void FixedUpdate()
+        {
+            var body = GetComponent<Rigidbody>()!;
+            if (Speed > 0f && Math.Abs(body.Velocity.Y) < 0.5f) body.Velocity = body.Velocity with { X = Speed };
+        }
     }
 }

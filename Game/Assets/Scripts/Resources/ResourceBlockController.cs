@@ -293,6 +293,11 @@ public sealed class ResourceBlockController : Component, ITriggerEnter
         resourceBlock.ActivateDropResource(storedCount);
         resourceBlock.InitializationHealth(indexHealth);
         resourceBlock.IsNeedSpawnWalls = false;
+        if (isHaveNearModule)
+        {
+            _exchangerModule?.ReplaceNearResource(this, resourceBlock);
+            _additionalWinModule?.ReplaceNearResource(this, resourceBlock);
+        }
         CreateWallsWhenDestroy();
         Destroy(GameObject);
     }

@@ -40,6 +40,8 @@ public sealed class ResourceController : Component, IUpdate, ITriggerEnter
     private const float DepthSpeed = 12f;
     /// <summary>Below this speed a pickup that was let go counts as resting.</summary>
     private const float RestingSpeed = 0.05f;
+    /// <summary>Physics steps a dropped portal must stay below the resting speed before it opens.</summary>
+    private const int PortalRestSteps = 5;
 
     public Collider? Collider => _collider;
     public bool IsPickPlayer { get => isPickPlayer; set => isPickPlayer = value; }
@@ -67,9 +69,11 @@ public sealed class ResourceController : Component, IUpdate, ITriggerEnter
         _rigidbody.UseGravity = false;
     }
 
+    /// <summary>A portal picked up again before it came to rest is carried again, so it is towed alone once more.</summary>
     public void SetTarget(Transform carrier)
     {
         StopAllSequences();
+        if (_typeModule == TypeModule.Portal && _portalController != null) _portalController.IsTakePortal = true;
         _winModule?.ActivateMissionStep();
         target ??= carrier;
     }
@@ -130,23 +134,33 @@ public sealed class ResourceController : Component, IUpdate, ITriggerEnter
         _isSettling = false;
     }
 
+    /// <summary>
+    /// A body settling on rock keeps a tiny speed for a while, and one sliding along a slope never stops falling
+    /// exactly, so the portal counts as at rest once it has stayed nearly still for a few physics steps.
+    /// </summary>
     private IEnumerator OpenPortalWhenResting()
     {
-        while (_rigidbody != null && _rigidbody.Velocity.Y != 0f) yield return null;
+        var stillSteps = 0;
+        while (_rigidbody != null && stillSteps < PortalRestSteps)
+        {
+            yield return Wait.PhysicsStep;
+            stillSteps = _rigidbody.Velocity.Length() < RestingSpeed ? stillSteps + 1 : 0;
+        }
         _portalController?.ActivatePortal(Transform.Position);
         Destroy(GameObject);
     }
 
     public void OnTriggerEnter(Collider other)
     {
-        if (_typeModule == TypeModule.Portal) return;
+        // Every receiver takes a pickup once: a second touch while it glides in starts nothing.
+        if (_typeModule == TypeModule.Portal || isStartRecycle) return;
         var go = other.GameObject;
-        if (go.GetComponent<RecyclingMachineController>() is { } machine && !isStartRecycle && typeResource != TypeResource.Module)
+        if (go.GetComponent<RecyclingMachineController>() is { } machine && typeResource != TypeResource.Module)
             StartSequence(Delivery(typeResource, _typeModule, machine, null, null));
         else if (go.GetComponent<ExchangerController>() is { } exchanger && typeResource == TypeResource.Module && _typeModule == TypeModule.Exchanger)
-            StartSequence(Delivery(TypeResource.Module, TypeModule.Exchanger, exchanger.recyclingMachineController, exchanger, null));
+            StartSequence(Delivery(TypeResource.Module, TypeModule.Exchanger, exchanger.RecyclingMachineController, exchanger, null));
         else if (go.GetComponent<WinController>() is { } win && typeResource == TypeResource.Module && _typeModule == TypeModule.Win)
-            StartSequence(Delivery(TypeResource.Module, TypeModule.Win, win.recyclingMachineController, null, win));
+            StartSequence(Delivery(TypeResource.Module, TypeModule.Win, win.RecyclingMachineController, null, win));
     }
 
     private IEnumerator Delivery(TypeResource kind, TypeModule module, RecyclingMachineController? machine, ExchangerController? exchanger, WinController? win)
@@ -170,7 +184,7 @@ public sealed class ResourceController : Component, IUpdate, ITriggerEnter
 
         if (kind == TypeResource.Module && module == TypeModule.Exchanger && exchanger != null)
         {
-            exchanger.OpenExchanger();
+            exchanger.OpenExchanger(this);
             Destroy(GameObject);
             yield break;
         }
