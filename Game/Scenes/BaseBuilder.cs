@@ -93,7 +93,7 @@ public static class BaseBuilder
     }
 
     /// <summary>The intake: a ring of light that bursts open, glows while pickups glide in, and closes with a puff.</summary>
-    private static PortalEffectScript BuildIntake(Scene scene, Looks looks, Transform machine)
+    public static PortalEffectScript BuildIntake(Scene scene, Looks looks, Transform machine)
     {
         var root = Props.Empty(scene, "Intake", new Vector3(0f, 3.3f, -0.2f), machine);
         var open = Burst(scene, looks, root.Transform, "Open", 36, 5f, new Color(0.4f, 1f, 0.8f));

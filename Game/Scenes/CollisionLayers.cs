@@ -24,6 +24,8 @@ public static class CollisionLayers
     public const int Enemies = 12;
     public const int Ray = 13;
     public const int Projectiles = 14;
+    /// <summary>Buried modules, which sense the blocks around them and the miner.</summary>
+    public const int Modules = 15;
 
     private static readonly (int, int)[] Meeting =
     {
@@ -35,6 +37,7 @@ public static class CollisionLayers
         (Pickups, Pickups),
         (Zones, Miner),
         (Enemies, Buildings), (Ray, Enemies), (Projectiles, Buildings),
+        (Modules, Blocks), (Modules, MinerSensor),
     };
 
     public static void Configure(PhysicsWorld world)

@@ -41,26 +41,44 @@ public sealed class PickupTemplates
 
     private ResourceController Build(Scene scene, TypeResource kind, Transform parent)
     {
-        var go = scene.CreateObject($"{kind}Pickup", parent);
-        var body = go.AddComponent(new Rigidbody { IsKinematic = true, Mass = 0.4f, LinearDamping = 0.8f });
-        go.AddComponent(new CircleCollider { Radius = Size * 0.5f, Layer = CollisionLayers.Pickups, Enabled = false });
-        var sensor = go.AddComponent(new CircleCollider { Radius = Size * 0.75f, IsTrigger = true, Layer = CollisionLayers.PickupSensor, Enabled = false });
-        go.AddComponent(new SpringJoint { MassScale = 0f, Frequency = 2.2f, DampingRatio = 0.6f, RestLength = 2.2f, IsTether = true });
-
-        var shape = Props.Mesh(scene, "Shape", Shapes[(int)kind], _looks.Resource[(int)kind], Vector3.Zero, new Vector3(Size), go.Transform,
+        var pickup = BuildTowed(scene, $"{kind}Pickup", parent, Size, kind, TypeModule.None);
+        var shape = Props.Mesh(scene, "Shape", Shapes[(int)kind], _looks.Resource[(int)kind], Vector3.Zero, new Vector3(Size), pickup.Transform,
             MathUtil.Euler(20f, 35f, kind == TypeResource.Triangle ? 0f : 15f));
         shape.GameObject.AddComponent(new Spin { DegreesPerSecond = new Vector3(0f, 70f, 0f) });
-        Props.Mesh(scene, "Glow", MeshFactory.Sphere, _looks.ResourceHalo[(int)kind], Vector3.Zero, new Vector3(Size * 1.7f), go.Transform);
+        Props.Mesh(scene, "Glow", MeshFactory.Sphere, _looks.ResourceHalo[(int)kind], Vector3.Zero, new Vector3(Size * 1.7f), pickup.Transform);
+        return pickup;
+    }
 
-        var pickup = go.AddComponent(new ResourceController
+    /// <summary>
+    /// A module pickup (a relic, the exchanger, the portal), loose and physical from the start: towed like a resource,
+    /// with a model of its own that <paramref name="model"/> puts under it.
+    /// </summary>
+    public Template<ResourceController> Module(string name, TypeModule module, float size, Action<Scene, Transform> model) => new(name, scene =>
+    {
+        var pickup = BuildTowed(scene, name, null, size, TypeResource.Module, module);
+        pickup._rigidbody!.IsKinematic = false;
+        foreach (var volume in pickup.GameObject.GetComponents<Collider>()) volume.Enabled = true;
+        pickup.ResistanceSpeed = Prototypes[0].ResistanceSpeed;
+        model(scene, pickup.Transform);
+        return pickup;
+    });
+
+    /// <summary>What every towed thing has: a body, a solid and a sensing volume (both off until released), a slack spring and a tether.</summary>
+    private ResourceController BuildTowed(Scene scene, string name, Transform? parent, float size, TypeResource kind, TypeModule module)
+    {
+        var go = scene.CreateObject(name, parent);
+        var body = go.AddComponent(new Rigidbody { IsKinematic = true, Mass = 0.4f, LinearDamping = 0.8f });
+        go.AddComponent(new CircleCollider { Radius = size * 0.5f, Layer = CollisionLayers.Pickups, Enabled = false });
+        var sensor = go.AddComponent(new CircleCollider { Radius = size * 0.75f, IsTrigger = true, Layer = CollisionLayers.PickupSensor, Enabled = false });
+        go.AddComponent(new SpringJoint { MassScale = 0f, Frequency = 2.2f, DampingRatio = 0.6f, RestLength = 2.2f, IsTether = true });
+        return go.AddComponent(new ResourceController
         {
             _collider = sensor,
             typeResource = kind,
-            _typeModule = TypeModule.None,
+            _typeModule = module,
             effectTrail = BuildTether(scene, go.Transform),
             _rigidbody = body,
         });
-        return pickup;
     }
 
     /// <summary>The tether: a pivot at the miner's end whose glowing rod runs one unit along its forward axis.</summary>

@@ -137,4 +137,20 @@ public class SequenceTests
         Assert.All(Enumerable.Range(0, 2000).Select(_ => rng.Range(0f, 1f)), f => Assert.InRange(f, 0f, 1f));
         Assert.Equal(new Rng(3).Range(0, 1000), new Rng(3).Range(0, 1000));
     }
+
+    [Fact]
+    public void An_rng_stream_repeats_for_its_seed_and_name_differs_between_names_and_leaves_the_main_draws_alone()
+    {
+        static List<int> Draws(Rng rng) => Enumerable.Range(0, 20).Select(_ => rng.Range(0, 1000)).ToList();
+        var plain = new Rng(5);
+        var expected = Draws(plain);
+
+        var shared = new Rng(5);
+        var stream = Draws(shared.Stream("RelicAmberPosition"));
+
+        Assert.Equal(expected, Draws(shared));
+        Assert.Equal(stream, Draws(new Rng(5).Stream("RelicAmberPosition")));
+        Assert.NotEqual(stream, Draws(new Rng(5).Stream("RelicJadePosition")));
+        Assert.NotEqual(stream, Draws(new Rng(6).Stream("RelicAmberPosition")));
+    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Rockbore.Engine;
 using Rockbore.Engine.Animation;
+using Rockbore.Engine.Audio;
 using Rockbore.Engine.Physics;
 using Rockbore.Engine.Rendering;
 using Rockbore.Engine.Timing;
@@ -29,6 +30,8 @@ public sealed class WinModule : Component, ITriggerStay, ITriggerExit
     public MissionsController? _missionsController;
     /// <summary>The collect control, shown while the miner touches a module that can be collected by hand.</summary>
     public GameObject? buttonCollect;
+    /// <summary>The chime of a relic found.</summary>
+    public AudioSource? audioSourceFound;
     public int indexPoint;
     public bool isCanTouchModule;
     public bool isInitialization;
@@ -132,6 +135,7 @@ public sealed class WinModule : Component, ITriggerStay, ITriggerExit
         if (count >= 4) winModuleMain?.DelaySpawnModule();
         _missionsController?.UpdateCountRelics();
         ShowCollect(false);
+        if (Settings.GetInt("SoundEnable") == 1) audioSourceFound?.Play();
         ActivateModule(false, true);
     }
 

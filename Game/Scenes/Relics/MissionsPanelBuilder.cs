@@ -1,0 +1,86 @@
+using System.Numerics;
+using Rockbore.Engine;
+using Rockbore.Engine.Audio;
+using Rockbore.Engine.Rendering;
+using Rockbore.Engine.UI;
+
+namespace Rockbore.Game.Scenes;
+
+/// <summary>
+/// The missions panel under the wallet: a title with the relic counter, then the rows. The first two rows show from
+/// the start; each later one appears when the one before it is done, ticked and struck through.
+/// </summary>
+public static class MissionsPanelBuilder
+{
+    private static readonly string[] RowKeys = { "mission_exchanger", "mission_relics", "mission_pick_relic", "mission_deliver_relic" };
+    private const float RowHeight = 52f;
+    private const float RowsTop = -118f;
+    private const int RowsShownAtStart = 2;
+
+    public static MissionsController Build(Canvas hud)
+    {
+        var root = UiFactory.Rect(hud, "Missions").Stretch();
+        var panel = UiFactory.Panel(root, "MissionsWindow");
+        panel.RaycastTarget = false;
+        panel.Rect.Place(Anchors.TopLeft, new Vector2(40, -170), new Vector2(560, 150 + RowHeight * RowKeys.Length));
+        panel.Rect.Pivot = new Vector2(0, 1);
+
+        var title = ProgressUi.Label(panel, "Title", "missions", UiStyle.BodyTextSize);
+        title.Rect.Place(Anchors.TopLeft, new Vector2(28, -18), new Vector2(260, 44));
+        title.Rect.Pivot = new Vector2(0, 1);
+        title.Bold = true;
+        title.Color = UiStyle.TextSecondary;
+
+        var counter = UiFactory.Rect(panel, "RelicCounter");
+        counter.Place(Anchors.TopLeft, new Vector2(28, -62), new Vector2(500, 48));
+        counter.Pivot = new Vector2(0, 1);
+        var star = UiFactory.Icon(counter, "Icon", Pictures.Star with { Color = Color.FromHex("#FFD54A") });
+        star.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(42, 42));
+        star.Rect.Pivot = new Vector2(0, 0.5f);
+        var count = ProgressUi.Label(counter, "Count", "find_relics", 32f);
+        count.Rect.Stretch(left: 56);
+        count.Bold = true;
+
+        var controller = root.GameObject.AddComponent(new MissionsController
+        {
+            missionsWindow = panel.GameObject,
+            colorCompleteMission = UiStyle.TextSecondary,
+            countRelicsText = count.GetComponent<LocalizedText>(),
+            audioSourceMissionComplete = root.GameObject.AddComponent(new AudioSource { Clip = ClipSynth.Jingle, Volume = 0.6f }),
+        });
+        for (var i = 0; i < RowKeys.Length; i++) BuildRow(panel, controller, i);
+        panel.GameObject.SetActive(false);
+        return controller;
+    }
+
+    private static void BuildRow(Image panel, MissionsController controller, int index)
+    {
+        var row = UiFactory.Rect(panel, "Mission" + index);
+        row.Place(Anchors.TopLeft, new Vector2(28, RowsTop - index * RowHeight), new Vector2(504, RowHeight - 6));
+        row.Pivot = new Vector2(0, 1);
+        var open = UiFactory.Icon(row, "Open", Pictures.Ring with { Color = UiStyle.TextSecondary, Thickness = 0.3f });
+        var done = UiFactory.Icon(row, "Done", Pictures.Check with { Color = UiStyle.Accent });
+        foreach (var icon in new[] { open, done })
+        {
+            icon.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(34, 34));
+            icon.Rect.Pivot = new Vector2(0, 0.5f);
+        }
+        done.GameObject.SetActive(false);
+        var text = ProgressUi.Label(row, "Text", RowKeys[index], 25f);
+        text.Rect.Stretch(left: 50);
+        text.Wrap = false;
+        text.ShrinkToFit = true;
+        var strike = UiFactory.Image(row, "CrossedOut", Pictures.Pill, UiStyle.TextSecondary.WithAlpha(0.8f));
+        strike.RaycastTarget = false;
+        strike.Rect.Place(Anchors.Left, new Vector2(48, 0), new Vector2(440, 3));
+        strike.Rect.Pivot = new Vector2(0, 0.5f);
+        strike.GameObject.SetActive(false);
+
+        controller.missions.Add(row.GameObject);
+        controller.crossedOuts.Add(strike.GameObject);
+        controller.textsMission.Add(text);
+        controller.iconMissionComplete.Add(done.GameObject);
+        controller.iconMissionUncomplete.Add(open.GameObject);
+        row.GameObject.SetActive(index < RowsShownAtStart);
+    }
+}

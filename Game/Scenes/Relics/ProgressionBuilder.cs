@@ -1,0 +1,48 @@
+using Rockbore.Engine;
+using Rockbore.Engine.UI;
+
+namespace Rockbore.Game.Scenes;
+
+/// <summary>What the level's progression pieces need from the rest of the game scene.</summary>
+public sealed record ProgressionParts(
+    Scene Scene,
+    RelicContent Content,
+    ModuleLooks Looks,
+    Looks BaseLooks,
+    SizeMap Size,
+    int SegmentRows,
+    PickupTemplates Pickups,
+    PlayerController Miner,
+    LevelingController Wallet,
+    Canvas Hud,
+    Canvas Windows,
+    PauseController? Pause,
+    RewardController? Rewards,
+    MissionsController Missions,
+    Template<TextController> FloatingText);
+
+/// <summary>
+/// Puts the level's progression into a game scene: the missions panel, and in the story chapters the relic modules
+/// with the receptacle beside the dome; the exchanger's module and its place at the base; the portal stand.
+/// </summary>
+public static class ProgressionBuilder
+{
+    /// <summary>Above the HUD and below the settings window.</summary>
+    private const int WindowsSortOrder = 8;
+
+    public static WinController? Build(Scene scene, int index, Looks baseLooks, MineContent mine, PickupTemplates pickups, PlayerController miner,
+        LevelingController wallet, Canvas hud, UIController flow, PortalController portal, Template<TextController> floatingText)
+    {
+        var content = ContentFile.Load<RelicContent>("relics.json");
+        var windows = UiFactory.Canvas(scene, "ProgressionWindows", WindowsSortOrder);
+        var missions = MissionsPanelBuilder.Build(hud);
+        var parts = new ProgressionParts(scene, content, new ModuleLooks(), baseLooks, mine.SizeFor(scene.Settings.GetInt("IndexSizeMap")), mine.segmentRows,
+            pickups, miner, wallet, hud, windows, flow._pauseController, flow._rewardController, missions, floatingText);
+        var isStory = index is 1 or 2;
+        var receptacle = isStory ? RelicBuilder.Build(parts) : null;
+        if (!isStory) missions.GameObject.SetActive(false);
+        ExchangerBuilder.Build(parts);
+        PortalBuilder.Build(parts, portal);
+        return receptacle;
+    }
+}
