@@ -5,6 +5,7 @@ using Rockbore.Engine.Audio;
 using Rockbore.Engine.Hosting;
 using Rockbore.Engine.Physics;
 using Rockbore.Engine.Rendering;
+using Rockbore.Engine.Services;
 using Rockbore.Engine.Storage;
 
 namespace Rockbore.Game.Tests.Mine;
@@ -23,10 +24,10 @@ internal sealed class MineFixture
 
     private static readonly Vector3[] OuterOffsets = { new(1f, 0f, 0f), new(0f, 1f, 0f), new(-1f, 0f, 0f) };
 
-    public MineFixture(MemorySettingsStore? store = null, int seed = 1)
+    public MineFixture(MemorySettingsStore? store = null, int seed = 1, ServiceSet? services = null)
     {
         Store = store ?? new MemorySettingsStore();
-        Host = new HeadlessHost(options: new HeadlessOptions { Store = Store, Seed = seed });
+        Host = new HeadlessHost(options: new HeadlessOptions { Store = Store, Seed = seed, Services = services });
         for (var a = 0; a < 32; a++)
             for (var b = a; b < 32; b++)
                 Scene.Physics.SetLayersCollide(a, b, false);
