@@ -109,6 +109,7 @@ public static class ExchangerBuilder
             allSpritesResouce = Pictures.Resources.ToList(),
             _pauseController = parts.Pause,
             _rewardController = parts.Rewards,
+            dynamicJoystick = parts.Joystick,
         });
         BuildTimer(parts, go.Transform, behaviour);
         BuildWindow(parts, behaviour);

@@ -15,6 +15,7 @@ public sealed record ProgressionParts(
     PlayerController Miner,
     LevelingController Wallet,
     Canvas Hud,
+    DynamicJoysctick Joystick,
     Canvas Windows,
     PauseController? Pause,
     RewardController? Rewards,
@@ -30,19 +31,24 @@ public static class ProgressionBuilder
     /// <summary>Above the HUD and below the settings window.</summary>
     private const int WindowsSortOrder = 8;
 
-    public static WinController? Build(Scene scene, int index, Looks baseLooks, MineContent mine, PickupTemplates pickups, PlayerController miner,
-        LevelingController wallet, Canvas hud, UIController flow, PortalController portal, Template<TextController> floatingText)
+    public static void Build(Scene scene, int index, Looks baseLooks, MineContent mine, PickupTemplates pickups, PlayerController miner,
+        LevelingController wallet, HudBuilder.Hud hud, UIController flow, SpawnEnemyController waves, PortalController portal, Template<TextController> floatingText)
     {
         var content = ContentFile.Load<RelicContent>("relics.json");
         var windows = UiFactory.Canvas(scene, "ProgressionWindows", WindowsSortOrder);
-        var missions = MissionsPanelBuilder.Build(hud);
+        var missions = MissionsPanelBuilder.Build(hud.Canvas);
         var parts = new ProgressionParts(scene, content, new ModuleLooks(), baseLooks, mine.SizeFor(scene.Settings.GetInt("IndexSizeMap")), mine.segmentRows,
-            pickups, miner, wallet, hud, windows, flow._pauseController, flow._rewardController, missions, floatingText);
-        var isStory = index is 1 or 2;
-        var receptacle = isStory ? RelicBuilder.Build(parts) : null;
-        if (!isStory) missions.GameObject.SetActive(false);
+            pickups, miner, wallet, hud.Canvas, hud.Joystick, windows, flow._pauseController, flow._rewardController, missions, floatingText);
+        // Survival has no relics to find and no level to win.
+        if (index is 1 or 2)
+        {
+            var receptacle = RelicBuilder.Build(parts);
+            receptacle._spawnEnemyController = waves;
+            waves._winController = receptacle;
+            waves._missionsController = missions;
+        }
+        else missions.GameObject.SetActive(false);
         ExchangerBuilder.Build(parts);
         PortalBuilder.Build(parts, portal);
-        return receptacle;
     }
 }

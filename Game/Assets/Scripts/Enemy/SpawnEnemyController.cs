@@ -54,6 +54,7 @@ public sealed class SpawnEnemyController : Component, IUpdate
     public TutorialController? _tutorialController;
     public InterController? _interController;
     public RewardController? _rewardController;
+    public MissionsController? _missionsController;
     public RateUsController? _rateUsController;
     public AudioSource? audioSourceWaveStart;
     public AudioSource[] audioSourcesWave = [];
@@ -293,6 +294,7 @@ public sealed class SpawnEnemyController : Component, IUpdate
     public void DoWin()
     {
         Time.Pause(PauseReason.WinWindow);
+        if (Settings.GetInt("MissionStart") == 1) _missionsController?.CloseMissions();
         PlaySoundWin();
         foreach (var row in statsEndWindows) row.allObjects?.SetActive(false);
         foreach (var row in uniqueStats) row.allObjects?.SetActive(false);

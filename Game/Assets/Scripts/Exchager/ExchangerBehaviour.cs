@@ -39,8 +39,11 @@ public sealed class ExchangerBehaviour : Component, IUpdate
     public bool isClaimReward;
     /// <summary>The text inside <see cref="convertTimerText"/> that shows the seconds left.</summary>
     public Text? convertTimerValue;
+    /// <summary>The steering, which the pause waits to be let go of.</summary>
+    public DynamicJoysctick? dynamicJoystick;
 
     public const float ConvertSeconds = 90f;
+    private const string ConvertPlacement = "convert_resource";
     /// <summary>How far the stick must lean before it moves a choice; it must come back inside the dead zone before the next move.</summary>
     private const float StickStep = 0.6f;
     private bool _stickArmed = true;
@@ -65,7 +68,7 @@ public sealed class ExchangerBehaviour : Component, IUpdate
 
     public void CheckADAction()
     {
-        if (_rewardController == null || !_rewardController.CheckClaimReward(isClaimReward)) return;
+        if (_rewardController == null || !_rewardController.CheckClaimReward(isClaimReward, ConvertPlacement)) return;
         isClaimReward = false;
         ConvertAction(2);
     }
@@ -78,11 +81,11 @@ public sealed class ExchangerBehaviour : Component, IUpdate
         releaseWait = StartSequence(PauseOnRelease());
     }
 
-    /// <summary>The game runs on while the player still steers with the pointer and pauses once it is lifted.</summary>
+    /// <summary>The game runs on while the player still steers (the pointer, the movement keys, the stick) and pauses once they let go.</summary>
     private IEnumerator PauseOnRelease()
     {
-        yield return Scene.Ui.UntilPointerReleased();
-        _pauseController?.PauseGame();
+        yield return Wait.Until(() => !Input.PointerDown && dynamicJoystick is not { IsSteered: true });
+        _pauseController?.PauseGame(PauseReason.ExchangerWindow);
     }
 
     public void CloseExchangerWindow()
@@ -104,7 +107,7 @@ public sealed class ExchangerBehaviour : Component, IUpdate
 
     private void EndPause()
     {
-        _pauseController?.UnPauseGame();
+        _pauseController?.UnPauseGame(PauseReason.ExchangerWindow);
         StopSequence(releaseWait);
         releaseWait = null;
     }
@@ -232,7 +235,7 @@ public sealed class ExchangerBehaviour : Component, IUpdate
     {
         Settings.SetInt("IndexResourceConvert", indexResourceConvert);
         isClaimReward = true;
-        _rewardController?.ShowAd("convert_resource");
+        _rewardController?.ShowAd(ConvertPlacement);
     }
 
     public void RewardAction()

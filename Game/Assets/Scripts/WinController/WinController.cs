@@ -16,5 +16,6 @@ public sealed class WinController : Component
     {
         if (isWin) return;
         isWin = true;
+        _spawnEnemyController?.DoWin();
     }
 }
