@@ -154,6 +154,11 @@ public class PickupTests
         var pickup = _world.AddPickup(new Vector2(0f, 3f), TypeResource.Module, module: TypeModule.Portal, gravity: true);
         pickup.GetComponent<Rigidbody>()!.GameObject.AddComponent<CircleCollider>().Radius = 0.3f;
         pickup.SetPortalController(portal);
+        var carrier = _world.Scene.CreateObject("Carrier");
+        carrier.Transform.Position = new Vector3(0f, 3f, 0f);
+        _world.Host.Step();
+        pickup.ConnectJoint(carrier.AddComponent(new Rigidbody { IsKinematic = true }));
+        pickup.SetTarget(carrier.Transform);
         _world.Host.RunFrames(5);
         pickup.DropResource();
         return (portal, pickup, machine);

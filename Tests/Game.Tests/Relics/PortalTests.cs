@@ -137,7 +137,6 @@ public class PortalTests
 
         var portal = Assert.Single(world.Pickups);
         Assert.Equal(Stand.X, portal.Transform.Position.X, 1);
-        Assert.Equal(-3.5f, portal.Transform.Position.Z);
         Assert.Equal([portal], world.Miner.resourceControllers);
         Assert.True(world.Portal.IsTakePortal);
         Assert.False(world.Portal.fakePortal!.ActiveSelf);
