@@ -98,10 +98,13 @@ public sealed class ResourceController : Component, IUpdate, ITriggerEnter
         trail.LocalScale = trail.LocalScale with { Z = Vector3.Distance(from, Transform.Position) };
     }
 
-    /// <summary>Glides to the depth of a pickup in tow or of a loose one, rather than jumping there.</summary>
+    /// <summary>
+    /// Glides to the depth of a pickup in tow or of a loose one, rather than jumping there. One still held inside
+    /// its block (kinematic) or gliding into a machine stays where it is.
+    /// </summary>
     private void EaseToDepth()
     {
-        if (isStartRecycle) return;
+        if (isStartRecycle || _rigidbody is not { IsKinematic: false }) return;
         var position = Transform.Position;
         var depth = isPickPlayer ? TowDepth : LooseDepth;
         if (position.Z == depth) return;
