@@ -49,6 +49,7 @@ public static class GameScene
             _spawnEnemyController = waves,
         });
         var machine = BaseBuilder.BuildMachine(scene, looks, wallet, miner, HudBuilder.FloatingText());
+        MarkerBuilder.BuildDeliveryMark(scene, machine, miner);
         var baseZone = BaseBuilder.BuildCameraZone(scene, camera, miner);
 
         var hud = HudBuilder.Build(scene, camera.GetComponent<Camera>()!, wallet, miner);

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Rockbore.Engine;
+using Rockbore.Engine.Rendering;
+
+namespace Rockbore.Game;
+
+/// <summary>
+/// Marks the recycling machine as the place to deliver: while the miner tows something the machine takes and the
+/// machine is off screen, a mark at the edge of the screen points the way to it. The guided first run marks its own
+/// targets, so this one waits until the tutorial is over; a paused game shows no mark over its windows.
+/// </summary>
+public sealed class DeliveryMark : Component, IUpdate
+{
+    public PlayerController? _playerController;
+    public OffscreenMarker? _offscreenMarker;
+    /// <summary>The point over the machine that the mark points at.</summary>
+    public GameObject? point;
+
+    protected override void OnCreate()
+    {
+        if (point != null) _offscreenMarker?.Register(point, TypeIcon.RecyclingMachine, true);
+        Update();
+    }
+
+    public void Update()
+    {
+        if (_offscreenMarker == null || point == null) return;
+        var shown = Settings.GetInt("TutorialEnable") != 1 && Time.TimeScale > 0f && IsTowingForMachine() && !IsOnScreen(point.Transform.Position);
+        if (_offscreenMarker.GameObject.ActiveSelf != shown) _offscreenMarker.GameObject.SetActive(shown);
+    }
+
+    private bool IsTowingForMachine() =>
+        _playerController != null && _playerController.resourceControllers.Exists(p => p.TypeResource != TypeResource.Module);
+
+    private bool IsOnScreen(Vector3 world)
+    {
+        if (Camera.MainOf(Scene) is not { } camera) return false;
+        var screen = camera.WorldToScreen(world);
+        var size = Scene.ScreenSize;
+        return screen.Z > 0f && screen.X >= 0f && screen.Y >= 0f && screen.X <= size.X && screen.Y <= size.Y;
+    }
+}
