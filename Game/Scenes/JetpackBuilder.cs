@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Rockbore.Engine;
+using Rockbore.Engine.Animation;
 using Rockbore.Engine.Input;
 using Rockbore.Engine.Rendering;
 using Rockbore.Engine.UI;
@@ -27,6 +28,7 @@ public static class JetpackBuilder
     {
         var content = ContentFile.Load<JetpackContent>("jetpack.json");
         var jetpack = Create(scene, content, wallet, movement, rewards);
+        jetpack.boostEffect = BuildFlames(scene, movement.Transform);
         BuildHud(hud, jetpack);
         BuildWindows(UiFactory.Canvas(scene, "JetpackCanvas", sortOrder: 6), content, jetpack);
         baseZone.enterEvent!.AddListener(jetpack.DeactivateDisplayJetpack);
@@ -76,7 +78,31 @@ public static class JetpackBuilder
         });
     }
 
-    /// <summary>The fuel gauge above the drop button, with the boost control (Left Shift, the left shoulder) and the video that fills the tank.</summary>
+    /// <summary>Two flickering exhaust flames behind the miner's hull, pointing down, hidden until a boost lights them.</summary>
+    private static GameObject BuildFlames(Scene scene, Transform miner)
+    {
+        var look = new Material(ShaderKind.Glow, new Color(1f, 0.62f, 0.2f, 0.85f), "jetpack flame");
+        var flames = Props.Empty(scene, "JetpackFlames", Vector3.Zero, miner);
+        var cones = new[] { -0.8f, 0.8f }.Select(x => Props.Mesh(scene, "Flame", MeshFactory.Cone, look, new Vector3(x, -0.95f, -0.35f),
+            new Vector3(0.55f, 1.3f, 0.55f), flames.Transform, MathUtil.Euler(180f, 0f, 0f)).Transform).ToArray();
+        var flicker = flames.AddComponent(new AnimationPlayer());
+        flicker.AddClip(new AnimationClip("Flicker", 0.2f, loop: true)
+        {
+            Sampler = t =>
+            {
+                var length = 1.3f * (1f + 0.25f * MathF.Sin(t * MathF.Tau) + 0.1f * MathF.Sin(t * 3f * MathF.Tau));
+                foreach (var cone in cones) cone.LocalScale = new Vector3(0.55f, length, 0.55f);
+            },
+        });
+        flicker.Play();
+        flames.SetActive(false);
+        return flames;
+    }
+
+    /// <summary>
+    /// The fuel gauge above the drop button, with the boost control (Left Shift, the left shoulder) and the video that
+    /// fills the tank (F, the left trigger).
+    /// </summary>
     public static void BuildHud(Canvas canvas, JetpackController jetpack)
     {
         var localization = canvas.Scene.Services.Localization;
@@ -96,7 +122,8 @@ public static class JetpackBuilder
         boost.Label!.GameObject.AddComponent(new LocalizedText { key = "boost" });
         boost.Click.AddListener(jetpack.ActivateJetpack);
 
-        var refill = UiFactory.Button(canvas, "RewardFullJetpack", localization.Text("full_tank"), Key.Null);
+        var refill = UiFactory.Button(canvas, "RewardFullJetpack", localization.Text("full_tank"), Key.F);
+        refill.PadShortcut = GamepadButton.LeftTrigger2;
         refill.Rect.Place(Anchors.BottomRight, new Vector2(-680, 186), new Vector2(250, 84));
         refill.Label!.GameObject.AddComponent(new LocalizedText { key = "full_tank" });
         refill.Label.Rect.Stretch(left: 70, right: 16);

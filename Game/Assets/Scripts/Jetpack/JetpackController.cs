@@ -47,6 +47,8 @@ public sealed class JetpackController : Component, IUpdate
     /// <summary>The fuel left in seconds beside the HUD gauge and beside the window's gauge.</summary>
     public Text? fuelText;
     public Text? fuelWindowText;
+    /// <summary>The exhaust flames on the miner, burning while a boost runs.</summary>
+    public GameObject? boostEffect;
 
     private const string RewardPlacement = "full_fuel_jetpack";
     private SequenceHandle? _delayedDisplay;
@@ -335,6 +337,7 @@ public sealed class JetpackController : Component, IUpdate
     private void SetMultiplier(float multiplier)
     {
         if (_movementPlayer != null) _movementPlayer.MultiplierIncreaseSpeed = multiplier;
+        boostEffect?.SetActive(multiplier > 1f);
     }
 
     private void Pay(TypeResource typeResource, int cost) => _levelingController?.DecreaseCountResource(typeResource, cost);

@@ -27,8 +27,9 @@ public sealed class LevelingWindow : Component, IUpdate
     /// <summary>The distance between the centres of two price slots.</summary>
     public float priceSpacing = 130f;
     public Text? buyCaption;
-    /// <summary>How long a held direction waits before it moves the selection again.</summary>
-    public float repeatSeconds = 0.28f;
+    /// <summary>How long a held direction waits before it first moves the selection again, and then between moves.</summary>
+    public float repeatDelaySeconds = 0.45f;
+    public float repeatSeconds = 0.2f;
 
     private static readonly Color CanPayCaption = UiStyle.TextOnAccent;
     private static readonly Color CannotPayCaption = UiStyle.TextSecondary;
@@ -66,9 +67,10 @@ public sealed class LevelingWindow : Component, IUpdate
         {
             _repeatLeft -= Time.UnscaledDeltaTime;
             if (_repeatLeft > 0f) return;
+            _repeatLeft = repeatSeconds;
         }
+        else _repeatLeft = repeatDelaySeconds;
         _heldDirection = direction;
-        _repeatLeft = repeatSeconds;
         Move(direction);
     }
 
