@@ -17,7 +17,7 @@ public static class WavesBuilder
 {
     /// <summary>Where monsters enter: index 0 for the tutorial, then two points on each side, well out of the base view.</summary>
     private static readonly Vector3[] SpawnPoints = [new(-40f, 0f, 0.5f), new(-44f, 0f, 0.5f), new(-52f, 0f, 0.5f), new(46f, 0f, 0.5f), new(54f, 0f, 0.5f)];
-    private static readonly Vector2[] HoverPoints = [new(-20f, 9f), new(-12f, 13f), new(-4f, 15f), new(6f, 14f), new(14f, 12f), new(22f, 9f)];
+    private static readonly Vector2[] HoverPoints = [new(-20f, 12f), new(-12f, 16f), new(-4f, 18f), new(6f, 17f), new(14f, 15f), new(22f, 12f)];
 
     /// <summary>What the attack is wired to in the game scene.</summary>
     public sealed record Refs(BaseBuilder.Dome Dome, BaseViewsBuilder.BaseViews Views, UIController Flow, HudBuilder.Hud Hud, RecyclingMachineController Machine,
@@ -53,6 +53,7 @@ public static class WavesBuilder
         spawner._rewardController = refs.Flow._rewardController;
         spawner._cameraController = refs.Camera;
         spawner.namesUnlocked = ["unlock_survival", "unlock_map_size", "unlock_difficulty"];
+        spawner.GameObject.AddComponent(new EnemyMarks { _spawnEnemyController = spawner, _offscreenMarker = MarkerBuilder.Build(scene, "EnemyMarks") });
         BuildMusic(spawner);
         var (number, countdown) = BuildIndicators(refs.Hud.Canvas, spawner);
         BuildWaveWindow(scene, spawner);

@@ -150,4 +150,33 @@ public class EnemyTests
         enemy.RandomizePoint();
         Assert.Equal(2, enemy.pointsToFlyList.Count);
     }
+
+    [Fact]
+    public void Monsters_out_of_view_are_marked_at_the_screen_edge_each_with_its_icon_until_they_come_into_view_or_die()
+    {
+        var camera = _fixture.Scene.CreateObject("Camera");
+        camera.Transform.Position = new Vector3(0f, 5f, -30f);
+        camera.AddComponent(new Rockbore.Engine.Rendering.Camera { FieldOfView = 50f });
+        var marks = _fixture.Scene.CreateObject("Marks").AddComponent(new OffscreenMarker { iconEnemy = Rockbore.Engine.UI.Pictures.Bolt });
+        _fixture.Spawner.GameObject.AddComponent(new EnemyMarks { _spawnEnemyController = _fixture.Spawner, _offscreenMarker = marks });
+        EnemyController Spawn(float x)
+        {
+            var enemy = _fixture.Scene.Instantiate(_fixture.Walker(), new Vector3(x, 0f, 0f), Quaternion.Identity, _fixture.Spawner.Transform);
+            enemy.SetParametrs(_fixture.Dome, _fixture.Spawner, 10, 10);
+            return enemy;
+        }
+        var far = new[] { Spawn(-80f), Spawn(90f) };
+        var near = Spawn(3f);
+        _fixture.Host.RunFrames(2);
+
+        Assert.Equal(far.Select(e => e.GameObject), marks.TrackedObjects);
+        Assert.Equal(2, marks.iconObject.Count);
+
+        far[0].DieEnemy();
+        far[1].Transform.Position = new Vector3(2f, 0f, 0f);
+        _fixture.Host.RunFrames(2);
+        Assert.Empty(marks.TrackedObjects);
+        Assert.Empty(marks.iconObject);
+        Assert.False(near.IsDead);
+    }
 }

@@ -161,4 +161,29 @@ public class LaserTests
         _fixture.Host.Step();
         Assert.False(Movement.isStartMove);
     }
+
+    [Fact]
+    public void Holding_the_pointer_on_the_fire_control_fires_until_it_is_released_and_the_turn_control_turns_meanwhile()
+    {
+        var canvas = UiFactory.Canvas(_fixture.Scene, "Defence view");
+        var controls = LaserBuilder.BuildDefenceControls(UiFactory.Rect(canvas, "Controls").Stretch(), _gun);
+        _fixture.Host.Step();
+        Vector2 WindowPoint(GameObject control)
+        {
+            var centre = control.GetComponent<UIRect>()!.ScreenRect.Center;
+            return new Vector2(centre.X, _fixture.Scene.ScreenSize.Y - centre.Y);
+        }
+
+        _fixture.Host.PointerPress(WindowPoint(controls.fireButton!));
+        _fixture.Host.RunFrames(3);
+        Assert.True(Laser.IsAttack);
+        _fixture.Host.KeyDown(Key.D);
+        _fixture.Host.Step();
+        Assert.True(Movement.isStartMove && !Movement.isTurnLeft);
+
+        _fixture.Host.PointerRelease();
+        _fixture.Host.Step();
+        Assert.False(Laser.IsAttack);
+        Assert.True(Movement.isStartMove);
+    }
 }

@@ -1,4 +1,6 @@
+using Rockbore.Engine.Audio;
 using Rockbore.Engine.Storage;
+using Rockbore.Game.Tests.Flow;
 
 namespace Rockbore.Game.Tests.Waves;
 
@@ -173,5 +175,43 @@ public class SpawnerTests
         Assert.False(Spawner.isClaimReward);
         _fixture.Host.RunSeconds(1f);
         Assert.Equal(box, Store.GetInt("Box"));
+    }
+
+    [Fact]
+    public void The_calm_loop_fades_into_a_wave_loop_when_a_wave_begins_and_back_after_it_and_the_wave_loops_take_turns()
+    {
+        Store.SetInt("SoundEnable", 1);
+        Store.SetInt("NumberWave", 0);
+        AudioSource Loop(string name)
+        {
+            var source = FlowFixtures.Sound(_fixture.Scene, name);
+            source.Loop = true;
+            return source;
+        }
+        var calm = Spawner.audioSourcBackgroundMusic = Loop("calm");
+        Spawner.audioSourcesWave = [Loop("wave a"), Loop("wave b")];
+        var (first, second) = (Spawner.audioSourcesWave[0], Spawner.audioSourcesWave[1]);
+        _fixture.Schedule(_fixture.Walker(), (1f, [(1, 0f)]), (10f, [(1, 0f)]), (10f, [(1, 0f)]));
+        _fixture.Start();
+        Assert.True(calm.IsPlaying);
+        Assert.Equal(Spawner.volumeMusic, calm.Volume);
+
+        Assert.True(_fixture.Host.RunUntil(() => first.IsPlaying, 2f));
+        _fixture.Host.RunSeconds(1.5f);
+        Assert.InRange(first.Volume, 0.1f, Spawner.volumeMusic - 0.1f);
+        Assert.True(calm.IsPlaying);
+        _fixture.Host.RunSeconds(1.7f);
+        Assert.False(calm.IsPlaying);
+        Assert.False(calm.Enabled);
+        Assert.InRange(first.Volume, Spawner.volumeMusic, Spawner.volumeMusic + 0.01f);
+
+        WinWave();
+        _fixture.Host.RunSeconds(0.6f);
+        Spawner.ContinueWaveWindow();
+        _fixture.Host.RunSeconds(3.3f);
+        Assert.True(calm.IsPlaying);
+        Assert.False(first.IsPlaying);
+        Assert.Equal(1, Spawner.indexAudioWave);
+        Assert.True(_fixture.Host.RunUntil(() => second.IsPlaying, 8f));
     }
 }

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Rockbore.Engine;
-using Rockbore.Engine.Rendering;
 
 namespace Rockbore.Game;
 
@@ -25,18 +23,10 @@ public sealed class DeliveryMark : Component, IUpdate
     public void Update()
     {
         if (_offscreenMarker == null || point == null) return;
-        var shown = Settings.GetInt("TutorialEnable") != 1 && Time.TimeScale > 0f && IsTowingForMachine() && !IsOnScreen(point.Transform.Position);
+        var shown = Settings.GetInt("TutorialEnable") != 1 && Time.TimeScale > 0f && IsTowingForMachine() && !_offscreenMarker.IsOnScreen(point.Transform.Position);
         if (_offscreenMarker.GameObject.ActiveSelf != shown) _offscreenMarker.GameObject.SetActive(shown);
     }
 
     private bool IsTowingForMachine() =>
         _playerController != null && _playerController.resourceControllers.Exists(p => p.TypeResource != TypeResource.Module);
-
-    private bool IsOnScreen(Vector3 world)
-    {
-        if (Camera.MainOf(Scene) is not { } camera) return false;
-        var screen = camera.WorldToScreen(world);
-        var size = Scene.ScreenSize;
-        return screen.Z > 0f && screen.X >= 0f && screen.Y >= 0f && screen.X <= size.X && screen.Y <= size.Y;
-    }
 }

@@ -58,6 +58,15 @@ public sealed class OffscreenMarker : Component, IOverlayDrawer
 
     public void DeactivateMarker() => GameObject.SetActive(false);
 
+    /// <summary>Whether a point of the world shows on screen, in front of the camera.</summary>
+    public bool IsOnScreen(Vector3 world)
+    {
+        if (Camera.MainOf(Scene) is not { } camera) return false;
+        var screen = camera.WorldToScreen(world);
+        var size = Scene.ScreenSize;
+        return screen.Z > 0f && screen.X >= 0f && screen.Y >= 0f && screen.X <= size.X && screen.Y <= size.Y;
+    }
+
     /// <summary>A point behind the camera is mirrored to the front, so its mark points the way it would if it lay in front.</summary>
     public Vector3 FixBehindCamera(Vector3 marker)
     {

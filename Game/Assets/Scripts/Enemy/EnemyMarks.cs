@@ -1,0 +1,41 @@
+using Rockbore.Engine;
+
+namespace Rockbore.Game;
+
+/// <summary>
+/// Shows where the monsters are that the player cannot see: every live monster of the spawner that is off screen
+/// gets a mark of its own at the edge of the screen, with an arrow towards it, and loses it once it comes into
+/// view. A paused game shows no marks over its windows.
+/// </summary>
+public sealed class EnemyMarks : Component, IUpdate
+{
+    public SpawnEnemyController? _spawnEnemyController;
+    public OffscreenMarker? _offscreenMarker;
+
+    public void Update()
+    {
+        if (_spawnEnemyController == null || _offscreenMarker == null) return;
+        var shown = Time.TimeScale > 0f;
+        if (_offscreenMarker.GameObject.ActiveSelf != shown) _offscreenMarker.GameObject.SetActive(shown);
+        foreach (var gone in _offscreenMarker.TrackedObjects.Where(t => t.IsDestroyed || t.GetComponent<EnemyController>() is not { IsDead: false }).ToList())
+            _offscreenMarker.RemoveTarget(gone);
+        foreach (var child in _spawnEnemyController.Transform.Children)
+        {
+            if (child.GameObject.GetComponent<EnemyController>() is not { IsDead: false } enemy) continue;
+            var tracked = _offscreenMarker.TrackedObjects.Contains(enemy.GameObject);
+            var visible = _offscreenMarker.IsOnScreen(enemy.Transform.Position);
+            if (!visible && !tracked) _offscreenMarker.Register(enemy.GameObject, TypeIcon.Enemy, false);
+            else if (visible && tracked) _offscreenMarker.RemoveTarget(enemy.GameObject);
+        }
+        KeepOneIconPerMark();
+    }
+
+    /// <summary>The layer draws the icon at index i for the target at index i, and every target here is a monster.</summary>
+    private void KeepOneIconPerMark()
+    {
+        var marks = _offscreenMarker!;
+        if (marks.iconEnemy is not { } icon) return;
+        while (marks.iconObject.Count < marks.TrackedObjects.Count) marks.iconObject.Add(icon);
+        if (marks.iconObject.Count > marks.TrackedObjects.Count) marks.iconObject.RemoveRange(marks.TrackedObjects.Count, marks.iconObject.Count - marks.TrackedObjects.Count);
+    }
+}
