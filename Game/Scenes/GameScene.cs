@@ -65,7 +65,7 @@ public static class GameScene
                 new UpgradeWindowBuilder.DomeIndicators([attack.WaveTimer], [], [attack.WaveNumber]), attack.Gun, AimSightBuilder.Build(scene, attack.Gun)));
         var jetpack = JetpackBuilder.Build(scene, wallet, movement, flow._rewardController!, hud.Canvas, baseZone);
         JetpackBuilder.AddToBase(views.Menu, dome.Controller, flow._pauseController!, jetpack);
-        ProgressionBuilder.Build(scene, index, looks, content, pickups, miner, wallet, hud, flow, waves, portal, HudBuilder.FloatingText());
+        ProgressionBuilder.Build(scene, index, looks, content, pickups, miner, wallet, hud, flow, waves, dome.Controller, views.Menu, portal, HudBuilder.FloatingText());
         if (scene.FindIncludingInactive<SponsorBreakView>() == null)
             scene.KeepAcrossLoad(scene.CreateObject("SponsorBreak").AddComponent<SponsorBreakView>().GameObject);
     }

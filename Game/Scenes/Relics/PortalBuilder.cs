@@ -11,13 +11,14 @@ using Rockbore.Engine.UI;
 namespace Rockbore.Game.Scenes;
 
 /// <summary>
-/// The portal: a stand right of the machine where a violet ring grows once it is built, the build window and the
-/// one-time explanation, the take button, the ring the miner tows into the mine, and the portal machine that opens
-/// where the ring comes to rest.
+/// The portal: a stand beside the dome where a violet ring grows once it is built, its tile in the base window with
+/// the build window, the one-time explanation and the take window, the ring the miner tows into the mine, and the
+/// portal machine that opens where the ring comes to rest.
 /// </summary>
 public static class PortalBuilder
 {
-    public static readonly Vector3 StandPosition = new(24f, 0f, 0f);
+    /// <summary>Left of the dome, so a miner at the dome's side takes the portal in tow at once.</summary>
+    public static readonly Vector3 StandPosition = new(-6.8f, 0f, 0f);
     /// <summary>A delivered pickup glides to 1.5 units over its machine; the ring's centre is there.</summary>
     private const float RingHeight = 1.5f;
 
@@ -49,12 +50,6 @@ public static class PortalBuilder
         var animation = go.AddComponent(new AnimationPlayer());
         animation.AddClip(build);
 
-        var zone = Props.Empty(scene, "PortalZone", new Vector3(0f, 2f, 0f), go.Transform);
-        zone.AddComponent(new BoxCollider { Size = new Vector2(5f, 4.5f), IsTrigger = true, Layer = CollisionLayers.Zones });
-        var trigger = zone.AddComponent(new Trigger { triggerInstance = parts.Miner, enterInvokeTime = 0.1f, exitInvokeTime = 0.1f });
-        trigger.enterEvent!.AddListener(portal.OpenWindow);
-        trigger.exitEvent!.AddListener(portal.CloseWindow);
-
         portal._levelingController = parts.Wallet;
         portal.costBoxResource = parts.Content.Cost(TypeResource.Box);
         portal.costCircleResource = parts.Content.Cost(TypeResource.Circle);
@@ -66,12 +61,31 @@ public static class PortalBuilder
         portal._recyclingMachineControllerPortal = BuildMachine(parts);
         BuildWindow(parts, portal);
         BuildTutorial(parts, portal);
-        var take = ProgressUi.Button(parts.Hud, "TakePortal", "take_portal", Key.E, GamepadButton.RightFaceLeft, ButtonLook.Primary);
-        take.Rect.Place(Anchors.BottomRight, new Vector2(-60, 180), new Vector2(340, 96));
-        take.Rect.Pivot = new Vector2(1, 0);
-        take.Click.AddListener(portal.TakePortal);
-        take.GameObject.SetActive(false);
-        portal.buttonTakePortal = take.GameObject;
+        BuildTakeWindow(parts, portal);
+        AddToBase(parts, portal);
+    }
+
+    /// <summary>
+    /// The base window's portal tile: the portal's own window takes the base window's place and keeps the game paused.
+    /// While the portal is in tow there is nothing to build or take, so the base window stays.
+    /// </summary>
+    private static void AddToBase(ProgressionParts parts, PortalController portal)
+    {
+        var menu = parts.BaseMenu;
+        menu.AddEntry("PortalEntry", "portal", Pictures.Ring with { Color = Color.FromHex("#B27CFF"), Thickness = 0.35f }, () =>
+        {
+            if (portal.IsTakePortal) return;
+            parts.Pause?.ChangeStatePause(0f, false, PauseReason.BaseWindow);
+            menu.Window.GameObject.SetActive(false);
+            portal.OpenWindow();
+        });
+    }
+
+    /// <summary>Closing one of the portal's windows leads back to the base window.</summary>
+    private static void BackToBase(ProgressionParts parts, PortalController portal)
+    {
+        portal.CloseWindow();
+        parts.Dome.OpenBaseWindow();
     }
 
     /// <summary>An upright violet ring of glowing beads around a soft glow, facing the camera.</summary>
@@ -115,13 +129,12 @@ public static class PortalBuilder
         return machine;
     }
 
-    /// <summary>The build window beside the stand: what the portal does, what it costs and the build button.</summary>
+    /// <summary>The build window: what the portal does, what it costs and the build button.</summary>
     private static void BuildWindow(ProgressionParts parts, PortalController portal)
     {
-        var window = UiFactory.Window(parts.Windows, "PortalWindow", "", new Vector2(820, 470), modal: false);
-        window.Panel!.Place(Anchors.Bottom, new Vector2(0, 200), new Vector2(820, 470));
+        var window = UiFactory.Window(parts.Windows, "PortalWindow", "", new Vector2(820, 470));
         window.Title!.GameObject.AddComponent(new LocalizedText { key = "portal" });
-        window.CloseButton!.Click.AddListener(portal.CloseWindow);
+        window.CloseButton!.Click.AddListener(() => BackToBase(parts, portal));
         var content = window.Content!;
         var about = ProgressUi.Label(content, "About", "portal_about", UiStyle.BodyTextSize);
         about.Rect.Stretch(bottom: 210);
@@ -140,6 +153,22 @@ public static class PortalBuilder
         portal.spriteButtonDeactivate = Pictures.ControlBody with { Color = UiStyle.Control };
         window.GameObject.SetActive(false);
         portal.portalWindow = window.GameObject;
+    }
+
+    /// <summary>The built portal's window: take it, and the miner flies off with it.</summary>
+    private static void BuildTakeWindow(ProgressionParts parts, PortalController portal)
+    {
+        var window = UiFactory.Window(parts.Windows, "PortalTakeWindow", "", new Vector2(760, 380));
+        window.Title!.GameObject.AddComponent(new LocalizedText { key = "portal" });
+        window.CloseButton!.Click.AddListener(() => BackToBase(parts, portal));
+        var text = ProgressUi.Label(window.Content!, "Text", "portal_take_about", UiStyle.BodyTextSize, TextAlignment.Center);
+        text.Rect.Stretch(left: 20, bottom: 110, right: 20);
+        var take = ProgressUi.Button(window.Content!, "TakePortal", "take_portal", Key.E, GamepadButton.RightFaceDown, ButtonLook.Primary);
+        take.Rect.Place(Anchors.Bottom, new Vector2(0, 6), new Vector2(340, 96));
+        take.Click.AddListener(portal.TakePortal);
+        take.Click.AddListener(parts.Dome.CloseBaseWindow);
+        window.GameObject.SetActive(false);
+        portal.buttonTakePortal = window.GameObject;
     }
 
     private static void BuildTutorial(ProgressionParts parts, PortalController portal)

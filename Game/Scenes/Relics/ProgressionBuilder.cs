@@ -20,7 +20,9 @@ public sealed record ProgressionParts(
     PauseController? Pause,
     RewardController? Rewards,
     MissionsController Missions,
-    Template<TextController> FloatingText);
+    Template<TextController> FloatingText,
+    BaseController Dome,
+    BaseMenu BaseMenu);
 
 /// <summary>
 /// Puts the level's progression into a game scene: the missions panel, and in the story chapters the relic modules
@@ -32,13 +34,14 @@ public static class ProgressionBuilder
     private const int WindowsSortOrder = 8;
 
     public static void Build(Scene scene, int index, Looks baseLooks, MineContent mine, PickupTemplates pickups, PlayerController miner,
-        LevelingController wallet, HudBuilder.Hud hud, UIController flow, SpawnEnemyController waves, PortalController portal, Template<TextController> floatingText)
+        LevelingController wallet, HudBuilder.Hud hud, UIController flow, SpawnEnemyController waves, BaseController dome, BaseMenu baseMenu,
+        PortalController portal, Template<TextController> floatingText)
     {
         var content = ContentFile.Load<RelicContent>("relics.json");
         var windows = UiFactory.Canvas(scene, "ProgressionWindows", WindowsSortOrder);
         var missions = MissionsPanelBuilder.Build(hud.Canvas);
         var parts = new ProgressionParts(scene, content, new ModuleLooks(), baseLooks, mine.SizeFor(scene.Settings.GetInt("IndexSizeMap")), mine.segmentRows,
-            pickups, miner, wallet, hud.Canvas, hud.Joystick, windows, flow._pauseController, flow._rewardController, missions, floatingText);
+            pickups, miner, wallet, hud.Canvas, hud.Joystick, windows, flow._pauseController, flow._rewardController, missions, floatingText, dome, baseMenu);
         // Survival has no relics to find and no level to win.
         if (index is 1 or 2)
         {

@@ -16,7 +16,7 @@ namespace Rockbore.Game.Scenes;
 /// </summary>
 public static class RelicBuilder
 {
-    public static readonly Vector3 ReceptaclePosition = new(-9.5f, 0f, 0f);
+    public static readonly Vector3 ReceptaclePosition = new(-11f, 0f, 0f);
     /// <summary>Just over half a block, so the volume at a corner overlaps the four blocks that meet there and no others.</summary>
     public const float ModuleVolume = 1.6f;
     /// <summary>The rock's front face is 1.48 units before the blocks' centres; the glint sits just in front of it.</summary>

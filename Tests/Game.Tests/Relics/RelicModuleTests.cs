@@ -258,3 +258,30 @@ public class RelicModuleTests
         Assert.Equal(1, world.Store.GetInt("CountAdditionalModules"));
     }
 }
+
+public class WinReceptacleTests
+{
+    [Fact]
+    public void The_win_runs_once_however_often_the_main_relic_arrives_before_the_scene_changes()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("SoundEnable", 1);
+        store.SetInt("MissionStart", 1);
+        var host = Flow.FlowFixtures.Launch(store);
+        var scene = host.Scene;
+        var waves = scene.CreateObject("Waves").AddComponent<SpawnEnemyController>();
+        waves.Enabled = false;
+        waves.winWindow = Flow.FlowFixtures.Shown(scene, "WinWindow", active: false);
+        waves.audioSourceWin = Flow.FlowFixtures.Sound(scene, "win");
+        var receptacle = scene.CreateObject("WinReceptacle").AddComponent<WinController>();
+        receptacle._spawnEnemyController = waves;
+        host.Step();
+
+        receptacle.DoWin();
+        waves.winWindow.SetActive(false);
+        receptacle.DoWin();
+
+        Assert.Equal(1, host.Audio.CountOf("win"));
+        Assert.False(waves.winWindow.ActiveSelf);
+    }
+}

@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
 using Rockbore.Engine.Hosting;
+using Rockbore.Engine.Input;
 using Rockbore.Engine.Storage;
 using Rockbore.Game.Scenes;
 
@@ -57,6 +59,82 @@ public class RelicSceneTests
 
         Assert.Null(player.Failure);
         Assert.True(store.GetInt("CountAdditionalModules") >= 1, "the script found no relic");
+    }
+
+    /// <summary>
+    /// Chapter 1 from the first relic to the win. The miner's drill breaks the rock around every module (struck as the
+    /// drill strikes, one blow each) and a shaft under its start down to the main module; then the keys fly it down
+    /// the shaft, back up with the main relic in tow, over the dome and down onto the receptacle.
+    /// </summary>
+    [Fact]
+    public void Chapter_one_is_won_by_digging_out_the_relics_and_towing_the_main_relic_to_the_receptacle_beside_the_dome()
+    {
+        var store = new MemorySettingsStore();
+        foreach (var (key, value) in new[] { ("PrivacyPolicy", 1), ("TutorialEnable", 0), ("IndexScene", 1), ("Level", 1), ("MissionStart", 1) })
+            store.SetInt(key, value);
+        var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Seed = 7 });
+        host.Load(1);
+        Assert.True(host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f));
+        host.RunSeconds(4.5f);
+        var scene = host.Scene;
+        var miner = scene.Find<PlayerController>()!;
+        var modules = scene.Objects.Select(o => o.GetComponent<WinModule>()).OfType<WinModule>().ToList();
+        var main = modules.Single(m => m.IsMainModule);
+        Assert.All(modules, m => Assert.Equal(4, m.resourceControllers.Count));
+
+        foreach (var relic in modules.Where(m => !m.IsMainModule))
+        {
+            Strike(relic.resourceControllers.ToList(), miner);
+            host.RunSeconds(0.5f);
+        }
+        Assert.Equal(modules.Count - 1, store.GetInt("CountAdditionalModules"));
+        var x = miner.Transform.Position.X;
+        Strike(scene.FindAll<ResourceBlockController>().Where(b => MathF.Abs(b.Transform.Position.X - x) < 1f && b.Transform.Position.Y > main.Transform.Position.Y - 3f), miner);
+        Strike(main.resourceControllers.ToList(), miner);
+        host.RunSeconds(2.5f);
+        var relicPickup = scene.Objects.Select(o => o.GetComponent<ResourceController>()).OfType<ResourceController>().Single(r => r.TypeModule == TypeModule.Win);
+
+        Steer(host, Key.S, () => miner.resourceControllers.Contains(relicPickup));
+        Steer(host, Key.W, () => miner.Transform.Position.Y > 6f);
+        // The resources picked up in the shaft go into the machine on the way; the relic passes through it.
+        Steer(host, Key.D, () => miner.Transform.Position.X > BaseBuilder.MachinePosition.X);
+        Steer(host, Key.S, () => miner.resourceControllers.Count == 1);
+        Assert.Same(relicPickup, miner.resourceControllers[0]);
+        Steer(host, Key.W, () => miner.Transform.Position.Y > 10f);
+        Steer(host, Key.A, () => miner.Transform.Position.X < RelicBuilder.ReceptaclePosition.X);
+        Steer(host, Key.S, () => relicPickup.IsStartRecycle);
+        var waves = scene.FindIncludingInactive<SpawnEnemyController>()!;
+        Assert.True(host.RunUntil(() => waves.winWindow!.ActiveSelf, 3f), "the win window never opened");
+        Assert.Equal(0f, scene.Time.TimeScale);
+        Assert.Equal(0, store.GetInt("MissionStart"));
+        Assert.True(waves.unlockedContent is not null);
+        Assert.True(host.RunUntil(() => waves.unlockedContent!.ActiveSelf, 2f), "the win window shows no unlocked block");
+
+        host.KeyDown(Key.Enter);
+        host.RunFrames(2);
+        host.KeyUp(Key.Enter);
+        host.RunFrames(2);
+
+        Assert.Equal(2, store.GetInt("Level"));
+        Assert.Equal(1, store.GetInt("EnableSurvivalMode"));
+        Assert.Equal(0, host.Scene.SceneIndex);
+        Assert.False(store.HasKey("CountAdditionalModules"));
+    }
+
+    /// <summary>One drill blow of the miner's on each block, hard enough to break it.</summary>
+    private static void Strike(IEnumerable<ResourceBlockController> blocks, PlayerController miner)
+    {
+        foreach (var block in blocks.ToList())
+            if (!block.IsDestroyed && block.healthResource[block.indexHealth] > 0) block.GetDamage(1000, miner);
+    }
+
+    /// <summary>Holds a key until the condition holds, as a player watching the screen would.</summary>
+    private static void Steer(HeadlessHost host, Key key, Func<bool> arrived)
+    {
+        host.KeyDown(key);
+        var miner = host.Scene.Find<PlayerController>()!;
+        Assert.True(host.RunUntil(arrived, 60f), $"holding {key} never got there; the miner is at {miner.Transform.Position} towing {miner.resourceControllers.Count} at most {miner.GetComponent<MovementPlayer>()!.currentMaximumSpeed}; {string.Join(",", miner.resourceControllers.Select(r => r.Transform.Position))}");
+        host.KeyUp(key);
     }
 
     private static string RepositoryFolder()
