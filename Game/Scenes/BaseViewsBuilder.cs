@@ -81,24 +81,15 @@ public static class BaseViewsBuilder
     /// </summary>
     private static Window BuildLoseWindow(Scene scene, BaseController dome, UIController flow)
     {
-        var canvas = UiFactory.Canvas(scene, "LoseCanvas", sortOrder: 15);
-        var window = UiFactory.Window(canvas, "LoseWindow", "", new Vector2(820, 700), closable: false);
-        window.Title!.GameObject.AddComponent(new LocalizedText { key = "you_lost" });
-        window.Title.Color = UiStyle.Danger;
-        var content = window.Content!;
-
         (string Key, string Label, Picture Icon)[] rows =
         [
             ("CountKillEnemy", "stat_kills", Pictures.Crosshair with { Color = UiStyle.Danger }),
             ("CurrentWave", "stat_wave", Pictures.Star with { Color = Pictures.BoxColor }),
             ("TimeInSession", "stat_time", Pictures.Ring with { Color = Pictures.CircleColor, Thickness = 0.35f }),
         ];
-        for (var i = 0; i < rows.Length; i++)
-        {
-            var (row, number) = StatRow(content, rows[i].Key, rows[i].Label, rows[i].Icon, i);
-            dome.statsEndWindows.Add(new StatsEndWindows { allObjects = row, statText = number, uniqueID = rows[i].Key });
-        }
-        dome.uniqueStats.Add(MapSizeRow(content, rows.Length));
+        var (window, skip) = EndOfRunWindow(scene, "LoseWindow", 15, "you_lost", UiStyle.Danger, new Vector2(820, 700), rows, flow, dome.statsEndWindows, dome.uniqueStats);
+        skip.Rect.Place(Anchors.Bottom, new Vector2(0, 120), new Vector2(220, 64));
+        var content = window.Content!;
 
         var revive = WindowButton(content, "Revive", "revive", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, Anchors.BottomLeft, Vector2.Zero, new Vector2(360, 96));
         revive.Label!.Rect.Stretch(left: 76, right: 20);
@@ -108,11 +99,34 @@ public static class BaseViewsBuilder
         var restart = WindowButton(content, "Restart", "restart", Key.R, GamepadButton.RightFaceLeft, ButtonLook.Secondary, Anchors.BottomRight, Vector2.Zero, new Vector2(360, 96));
         restart.Click.AddListener(flow.PlaySoundClick);
         restart.Click.AddListener(flow.Restart);
-        var skip = WindowButton(content, "SkipStats", "skip", Key.Space, GamepadButton.RightFaceUp, ButtonLook.Secondary, Anchors.Bottom, new Vector2(0, 120), new Vector2(220, 64));
-        skip.Click.AddListener(flow.SkipStats);
-
         window.GameObject.SetActive(false);
         return window;
+    }
+
+    /// <summary>
+    /// A window at the end of a run or a level, over the game on its own canvas: its title, the statistics rows that
+    /// <see cref="UIController.StartDisplayStats"/> counts up, the map size's badge under them, and Space to skip the
+    /// counting (the caller places it). The rows are added to <paramref name="statRows"/> and <paramref name="badgeRows"/>.
+    /// </summary>
+    internal static (Window Window, Button Skip) EndOfRunWindow(Scene scene, string name, int sortOrder, string titleKey, Color titleColor, Vector2 size,
+        (string Key, string Label, Picture Icon)[] rows, UIController flow, List<StatsEndWindows> statRows, List<UniqueStatsEndWindows> badgeRows)
+    {
+        var canvas = UiFactory.Canvas(scene, name + "Canvas", sortOrder);
+        var window = UiFactory.Window(canvas, name, "", size, closable: false);
+        window.Title!.GameObject.AddComponent(new LocalizedText { key = titleKey });
+        window.Title.Color = titleColor;
+        var content = window.Content!;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var (row, number) = StatRow(content, rows[i].Key, rows[i].Label, rows[i].Icon, i);
+            statRows.Add(new StatsEndWindows { allObjects = row, statText = number, uniqueID = rows[i].Key });
+        }
+        badgeRows.Add(MapSizeRow(content, rows.Length));
+        var skip = UiFactory.Button(content, "SkipStats", "", Key.Space);
+        skip.PadShortcut = GamepadButton.RightFaceUp;
+        skip.Label!.GameObject.AddComponent(new LocalizedText { key = "skip" });
+        skip.Click.AddListener(flow.SkipStats);
+        return (window, skip);
     }
 
     private const float StatRowHeight = 84f;

@@ -119,6 +119,16 @@ public sealed class EnemyTemplates
         return clip;
     }
 
+    /// <summary>Where a walker's blow lands (a point of its model), what it throws up there, and how it sounds.</summary>
+    private static EnemyController Strikes(Scene scene, Rig rig, Vector3 hand, Template<DestroyEffects> effect, AudioClip sound)
+    {
+        var enemy = rig.Enemy;
+        enemy.hand = Props.Empty(scene, "Hand", hand, rig.Model);
+        enemy.effectDamage = effect;
+        enemy.audioSourceGiveDamage = rig.Root.AddComponent(new AudioSource { Clip = sound, Volume = 0.55f });
+        return enemy;
+    }
+
     private EnemyController Crawler(Scene scene, EnemyContent tuning)
     {
         var rig = Body(scene, "Crawler", tuning, 1.8f, new Vector2(2.1f, 1.3f), 0.65f, new Vector3(2.4f, 1.3f, 1.5f),
@@ -161,10 +171,7 @@ public sealed class EnemyTemplates
             body.LocalRotation = MathUtil.Euler(0f, 0f, 35f * rear);
             body.LocalPosition = new Vector3(0.2f * rear, 0.2f * rear, 0f);
         }));
-        enemy.hand = Props.Empty(scene, "Hand", new Vector3(1.4f, 0.7f, -0.3f), model);
-        enemy.effectDamage = _effects.StrikeSparks();
-        enemy.audioSourceGiveDamage = rig.Root.AddComponent(new AudioSource { Clip = ClipSynth.Strike, Volume = 0.5f });
-        return enemy;
+        return Strikes(scene, rig, new Vector3(1.4f, 0.7f, -0.3f), _effects.StrikeSparks(), ClipSynth.Strike);
     }
 
     private EnemyController Brute(Scene scene, EnemyContent tuning)
@@ -220,10 +227,7 @@ public sealed class EnemyTemplates
             Swing(arms[1], -20f * jab);
             torso.LocalPosition = new Vector3(0.3f * jab, 0f, 0f);
         }));
-        enemy.hand = Props.Empty(scene, "Hand", new Vector3(1.6f, 1.2f, -0.4f), model);
-        enemy.effectDamage = _effects.StrikeSparks();
-        enemy.audioSourceGiveDamage = rig.Root.AddComponent(new AudioSource { Clip = ClipSynth.Break, Volume = 0.55f });
-        return enemy;
+        return Strikes(scene, rig, new Vector3(1.6f, 1.2f, -0.4f), _effects.StrikeSparks(), ClipSynth.Break);
     }
 
     private EnemyController Bloater(Scene scene, EnemyContent tuning)
@@ -262,10 +266,7 @@ public sealed class EnemyTemplates
                 sac.LocalScale = new Vector3(swell + shake, swell - shake, swell);
             }, loop: false));
         }
-        enemy.hand = Props.Empty(scene, "Hand", new Vector3(1.1f, 1.1f, -0.3f), model);
-        enemy.effectDamage = _effects.AcidSpray();
-        enemy.audioSourceGiveDamage = rig.Root.AddComponent(new AudioSource { Clip = ClipSynth.Splat, Volume = 0.6f });
-        return enemy;
+        return Strikes(scene, rig, new Vector3(1.1f, 1.1f, -0.3f), _effects.AcidSpray(), ClipSynth.Splat);
     }
 
     private EnemyController Wasp(Scene scene, EnemyContent tuning)

@@ -209,11 +209,6 @@ public static class WavesBuilder
     /// </summary>
     private static void BuildWinWindow(Scene scene, SpawnEnemyController spawner, UIController flow)
     {
-        var canvas = UiFactory.Canvas(scene, "WinWindowCanvas", sortOrder: 13);
-        var window = UiFactory.Window(canvas, "WinWindow", "", new Vector2(820, 760), closable: false);
-        window.Title!.GameObject.AddComponent(new LocalizedText { key = "level_complete" });
-        window.Title.Color = UiStyle.Accent;
-        var content = window.Content!;
         (string Key, string Label, Picture Icon)[] rows =
         [
             ("CountKillEnemy", "stat_kills", Pictures.Crosshair with { Color = UiStyle.Danger }),
@@ -221,12 +216,10 @@ public static class WavesBuilder
             ("CountAllResources", "resources_delivered", Pictures.Box),
             ("TimeInSession", "stat_time", Pictures.Ring with { Color = Pictures.CircleColor, Thickness = 0.35f }),
         ];
-        for (var i = 0; i < rows.Length; i++)
-        {
-            var (row, number) = BaseViewsBuilder.StatRow(content, rows[i].Key, rows[i].Label, rows[i].Icon, i);
-            spawner.statsEndWindows.Add(new StatsEndWindows { allObjects = row, statText = number, uniqueID = rows[i].Key });
-        }
-        spawner.uniqueStats.Add(BaseViewsBuilder.MapSizeRow(content, rows.Length));
+        var (window, skip) = BaseViewsBuilder.EndOfRunWindow(scene, "WinWindow", 13, "level_complete", UiStyle.Accent, new Vector2(820, 760), rows, flow,
+            spawner.statsEndWindows, spawner.uniqueStats);
+        skip.Rect.Place(Anchors.BottomRight, Vector2.Zero, new Vector2(360, 96));
+        var content = window.Content!;
 
         var unlocked = UiFactory.Image(content, "Unlocked", Pictures.ControlBody, UiStyle.Accent.WithAlpha(0.25f));
         unlocked.RaycastTarget = false;
@@ -244,7 +237,7 @@ public static class WavesBuilder
         unlocked.GameObject.SetActive(false);
 
         var next = BaseViewsBuilder.WindowButton(content, "NextLevel", "next_level", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary,
-            Anchors.Bottom, Vector2.Zero, new Vector2(360, 96));
+            Anchors.BottomLeft, Vector2.Zero, new Vector2(360, 96));
         next.Click.AddListener(flow.PlaySoundClick);
         next.Click.AddListener(flow.DoWin);
 
@@ -255,6 +248,6 @@ public static class WavesBuilder
         spawner.unlockedText = unlockedName;
         // Layout 0 has no unlock to show; layout 1 makes room for it between the statistics and the button.
         spawner.positionsWinWindow = [Vector3.Zero, Vector3.Zero];
-        spawner.heightsWinWindow = [730f, 840f];
+        spawner.heightsWinWindow = [730f, 850f];
     }
 }

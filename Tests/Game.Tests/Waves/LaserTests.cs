@@ -186,4 +186,23 @@ public class LaserTests
         Assert.False(Laser.IsAttack);
         Assert.True(Movement.isStartMove);
     }
+
+    [Theory]
+    [InlineData(GamepadButton.LeftTrigger1, 0f, true)]
+    [InlineData(GamepadButton.RightTrigger1, 0f, false)]
+    [InlineData(GamepadButton.Unknown, -0.9f, true)]
+    [InlineData(GamepadButton.Unknown, 0.9f, false)]
+    public void A_gamepad_turns_the_gun_with_a_shoulder_or_the_stick_while_the_right_trigger_fires(GamepadButton shoulder, float stick, bool left)
+    {
+        var canvas = UiFactory.Canvas(_fixture.Scene, "Defence view");
+        LaserBuilder.BuildDefenceControls(UiFactory.Rect(canvas, "Controls").Stretch(), _gun);
+        _fixture.Host.Step();
+
+        _fixture.Host.Input.SetGamepad(true, new Vector2(stick, 0f), [shoulder, GamepadButton.RightTrigger2]);
+        _fixture.Host.RunFrames(2);
+
+        Assert.True(Laser.IsAttack);
+        Assert.True(Movement.isStartMove);
+        Assert.Equal(left, Movement.isTurnLeft);
+    }
 }
