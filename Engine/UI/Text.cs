@@ -46,12 +46,14 @@ public sealed class Text : Graphic
     /// <summary>The layout for a box of the given size in pixels, <paramref name="unitScale"/> pixels per canvas unit.</summary>
     public TextLayout Layout(Vector2 box, float unitScale, ITextMeasurer measurer)
     {
-        var key = new LayoutKey(Content, EffectiveFontSize * unitScale, MinimumFontSize * unitScale, box, Bold, Wrap, Alignment, ShrinkToFit, measurer);
+        var key = new LayoutKey(Content, Readable(EffectiveFontSize * unitScale), Readable(MinimumFontSize * unitScale), box, Bold, Wrap, Alignment, ShrinkToFit, measurer);
         if (_layout != null && _layoutKey == key) return _layout;
         _layoutKey = key;
         _layout = BuildFitting(key.Size, key.MinimumSize, box, measurer);
         return _layout;
     }
+
+    private static float Readable(float pixels) => MathF.Max(pixels, UiStyle.MinimumPixelTextSize);
 
     private TextLayout BuildFitting(float size, float minimumSize, Vector2 box, ITextMeasurer measurer)
     {

@@ -25,6 +25,11 @@ public static class UiStyle
     public const float BodyTextSize = 28f;
     public const float MinimumTextSize = 22f;
     public const float TitleTextSize = 36f;
+    /// <summary>
+    /// Window pixels that text never goes below, however small the window: the canvas shrinks with the window, but
+    /// text under this size stops being readable, so there it outgrows its share of the layout a little.
+    /// </summary>
+    public const float MinimumPixelTextSize = 14f;
 
     public const float PanelRadius = 18f;
     public const float ControlRadius = 14f;

@@ -12,6 +12,9 @@ namespace Rockbore.Game.Scenes;
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>The width of one count in the wallet: its icon and up to five digits at full size.</summary>
+    private const float WalletSlot = 250f;
+
     public sealed record Hud(Canvas Canvas, TouchDynamicJoystick Joystick, Button DropButton, Button SettingsButton, GameObject PauseText);
 
     public static Hud Build(Scene scene, Camera camera, LevelingController wallet, PlayerController miner)
@@ -36,8 +39,9 @@ public static class HudBuilder
 
         BuildControlsHint(canvas, miner.GetComponent<MovementPlayer>()!);
 
-        var pause = UiFactory.Text(canvas, "PauseText", "", UiStyle.TitleTextSize, TextAlignment.Center);
-        pause.Rect.Place(Anchors.Top, new Vector2(0, -200), new Vector2(600, 80));
+        // Over the windows that pause the game, in the top row between the wallet and the settings button.
+        var pause = UiFactory.Text(UiFactory.Canvas(scene, "PauseCanvas", sortOrder: 15), "PauseText", "", UiStyle.TitleTextSize, TextAlignment.Center);
+        pause.Rect.Place(Anchors.Top, new Vector2(0, -60), new Vector2(400, 80));
         pause.Bold = true;
         pause.Shadow = true;
         pause.GameObject.AddComponent(new LocalizedText { key = "pause" });
@@ -65,15 +69,19 @@ public static class HudBuilder
         area.Rect.AnchorMin = area.Rect.AnchorMax = Anchors.BottomLeft;
         area.Rect.Pivot = Vector2.Zero;
         area.Rect.SizeDelta = new Vector2(8000, 8000);
-        var ring = UiFactory.Image(canvas, "JoystickRing", Pictures.Ring, Color.White.WithAlpha(0.55f));
+        // Both the ring and the knob are hollow and the knob half see-through while held, so a press beside the
+        // miner never hides it.
+        var ring = UiFactory.Image(canvas, "JoystickRing", Pictures.Ring with { Thickness = 0.1f }, Color.White.WithAlpha(0.5f));
         ring.RaycastTarget = false;
         ring.Rect.Place(Anchors.BottomLeft, Vector2.Zero, new Vector2(300, 300));
         ring.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        area.GameObject.AddComponent<CanvasGroup>();
         var joystick = area.GameObject.AddComponent(new TouchDynamicJoystick
         {
             TargetCamera = camera,
             MaxRange = 130f,
-            JoystickKnobImage = Pictures.Knob with { Color = UiStyle.Accent },
+            JoystickKnobImage = Pictures.Ring with { Color = UiStyle.Accent, Thickness = 0.38f },
+            PressedOpacity = 0.7f,
             JoystickBackImage = ring.Rect,
             canvas = canvas,
             knobSize = new Vector2(120, 120),
@@ -85,14 +93,15 @@ public static class HudBuilder
     private static void BuildWallet(Canvas canvas, LevelingController wallet)
     {
         var panel = UiFactory.Panel(canvas, "Wallet");
-        panel.Rect.Place(Anchors.TopLeft, new Vector2(40, -40), new Vector2(560, 110));
+        // Room for five-digit counts on one line beside each icon.
+        panel.Rect.Place(Anchors.TopLeft, new Vector2(40, -40), new Vector2(30 + 3 * WalletSlot, 110));
         panel.Rect.Pivot = new Vector2(0, 1);
         var lists = new[] { wallet.boxResourceCountText, wallet.circleResourceCountText, wallet.triangleResourceCountText };
         var names = new[] { nameof(TypeResource.Box), nameof(TypeResource.Circle), nameof(TypeResource.Triangle) };
         for (var i = 0; i < 3; i++)
         {
             var slot = UiFactory.Rect(panel, names[i] + "Count");
-            slot.Place(Anchors.Left, new Vector2(30 + i * 180, 0), new Vector2(160, 80));
+            slot.Place(Anchors.Left, new Vector2(30 + i * WalletSlot, 0), new Vector2(WalletSlot - 20, 80));
             slot.Pivot = new Vector2(0, 0.5f);
             var icon = UiFactory.Icon(slot, "Icon", Pictures.Resources[i]);
             icon.Rect.Place(Anchors.Left, new Vector2(0, 0), new Vector2(58, 58));
@@ -100,6 +109,8 @@ public static class HudBuilder
             var count = UiFactory.Text(slot, "Count", "0", 44f, TextAlignment.Left);
             count.Rect.Stretch(left: 72);
             count.Bold = true;
+            count.Wrap = false;
+            count.ShrinkToFit = true;
             lists[i].Add(count);
         }
     }
@@ -130,7 +141,7 @@ public static class HudBuilder
     {
         sound._uiController = flow;
         var canvas = UiFactory.Canvas(scene, "SettingsCanvas", sortOrder: 10);
-        var window = UiFactory.Window(canvas, "SettingsWindow", scene.Services.Localization.Text("settings"), new Vector2(720, 640));
+        var window = UiFactory.Window(canvas, "SettingsWindow", scene.Services.Localization.Text("settings"), new Vector2(720, 580));
         window.Title!.GameObject.AddComponent(new LocalizedText { key = "settings" });
         window.CloseButton!.Click.AddListener(flow.CloseSettings);
         var content = window.Content!;

@@ -29,6 +29,8 @@ public static class MenuPlaceholder
         play.Click.AddListener(() => scene.LoadScene(1));
 
         if (scene.Settings.GetInt("PrivacyPolicy") == 1) return;
+        // The question comes first: the Play button would otherwise show through the dialog and share its Enter key.
+        play.GameObject.SetActive(false);
         var dialog = UiFactory.Window(canvas, "PrivacyDialog", scene.Services.Localization.Text("privacy_policy"), new Vector2(900, 420), closable: false);
         var question = UiFactory.Text(dialog.Content!, "Question", "", UiStyle.BodyTextSize, TextAlignment.Center);
         question.Rect.Stretch(left: 40, bottom: 140, right: 40, top: 20);
@@ -43,6 +45,7 @@ public static class MenuPlaceholder
             scene.Settings.SetInt("PrivacyPolicy", 1);
             Saves.PermanentSave("PrivacyPolicy", 1);
             dialog.Close();
+            play.GameObject.SetActive(true);
         });
     }
 }

@@ -95,6 +95,17 @@ public class TextLayoutTests
         Assert.Equal(12, text.EffectiveFontSize);
     }
 
+    [Theory]
+    [InlineData(1f, 28f)]
+    [InlineData(0.6f, 16.8f)]
+    [InlineData(0.4f, UiStyle.MinimumPixelTextSize)]
+    public void On_a_small_window_text_keeps_a_readable_number_of_pixels(float unitScale, float pixels)
+    {
+        var ui = new UiFixture();
+        var text = UiFactory.Text(ui.Canvas, "t", "Sound", UiStyle.BodyTextSize);
+        Assert.Equal(pixels, text.Layout(new Vector2(600, 100), unitScale, ApproximateTextMeasurer.Instance).Size, 3);
+    }
+
     [Fact]
     public void The_preferred_size_is_the_text_on_one_line_per_paragraph()
     {

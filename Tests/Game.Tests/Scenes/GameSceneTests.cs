@@ -20,8 +20,15 @@ public class GameSceneTests
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = _store, Seed = 3 });
         host.Load(0);
         host.Step();
-        Assert.True(host.Scene.Ui.Click(host.Scene.FindObject("Accept")!));
+        // The question comes first: Play is not shown behind it, and Enter answers the question.
+        Assert.False(host.Scene.FindObject("Play")!.ActiveSelf);
+        host.KeyDown(Key.Enter);
+        host.Step();
+        host.KeyUp(Key.Enter);
+        host.Step();
         Assert.Equal(1, _store.GetInt("PrivacyPolicy"));
+        Assert.Empty(host.Scene.FindAll<SegmentController>());
+        Assert.True(host.Scene.FindObject("Play")!.ActiveSelf);
         Assert.Contains("PrivacyPolicy", _store.GetList("PermanentSaves"));
 
         Assert.True(host.Scene.Ui.Click(host.Scene.FindObject("Play")!));

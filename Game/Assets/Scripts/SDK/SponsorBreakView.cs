@@ -28,18 +28,19 @@ public sealed class SponsorBreakView : Component, IUpdate
         var panel = UiFactory.Panel(backdrop, "Card");
         panel.Rect.Place(Anchors.Center, Vector2.Zero, new Vector2(760, 480));
         var star = UiFactory.Icon(panel, "Star", Pictures.Star with { Color = Pictures.BoxColor });
-        star.Rect.Place(Anchors.Top, new Vector2(0, -80), new Vector2(110, 110));
+        star.Rect.Place(Anchors.Top, new Vector2(0, -85), new Vector2(100, 100));
         var title = UiFactory.Text(panel, "Title", "", UiStyle.TitleTextSize, TextAlignment.Center);
-        title.Rect.Place(Anchors.Top, new Vector2(0, -170), new Vector2(700, 60));
+        title.Rect.Place(Anchors.Top, new Vector2(0, -185), new Vector2(700, 60));
         title.Bold = true;
         title.GameObject.AddComponent(new LocalizedText { key = "sponsor_break" });
         _countdown = UiFactory.Text(panel, "Countdown", "", UiStyle.BodyTextSize, TextAlignment.Center);
-        _countdown.Rect.Place(Anchors.Top, new Vector2(0, -235), new Vector2(700, 50));
+        _countdown.Rect.Place(Anchors.Top, new Vector2(0, -250), new Vector2(700, 50));
         _countdown.Color = UiStyle.TextSecondary;
         _close = UiFactory.Button(panel, "Close", Scene.Services.Localization.Text("close"), Key.Escape, ButtonLook.Primary);
         _close.Rect.Place(Anchors.Bottom, new Vector2(0, 50), new Vector2(300, 80));
         _close.Rect.Pivot = new Vector2(0.5f, 0f);
         _close.PadShortcut = GamepadButton.RightFaceDown;
+        _close.Label!.GameObject.AddComponent(new LocalizedText { key = "close" });
         _close.Click.AddListener(() => Scene.Services.SponsorBreak.Close());
         _card.SetActive(false);
     }
@@ -50,8 +51,11 @@ public sealed class SponsorBreakView : Component, IUpdate
         if (_card == null || _countdown == null || _close == null) return;
         if (_card.ActiveSelf != sponsor.IsShowing) _card.SetActive(sponsor.IsShowing);
         if (!sponsor.IsShowing) return;
+        // Once the break is over it waits for Close, and says so rather than counting on at zero.
         var seconds = MathF.Ceiling(sponsor.SecondsLeft).ToString(CultureInfo.InvariantCulture);
-        _countdown.Content = Scene.Services.Localization.Text("sponsor_break_countdown", ("seconds", seconds));
+        _countdown.Content = sponsor.CanClose
+            ? Scene.Services.Localization.Text("sponsor_break_done")
+            : Scene.Services.Localization.Text("sponsor_break_countdown", ("seconds", seconds));
         _close.Interactable = sponsor.CanClose;
     }
 }
