@@ -21,6 +21,7 @@ public sealed class DesktopHost
     private readonly DesktopInputReader _input = new();
     private readonly FrameRateSwitch _frameRate = new();
     private bool _ran;
+    private string? _screenshotThisFrame;
 
     public DesktopHost(DesktopOptions options, SceneContext context)
     {
@@ -78,6 +79,9 @@ public sealed class DesktopHost
         }
         return exitCode;
     }
+
+    /// <summary>Saves the frame being run now as a PNG once it is drawn, and goes on running.</summary>
+    public void SaveScreenshotOfThisFrame(string path) => _screenshotThisFrame = path;
 
     private bool OpenWindow()
     {
@@ -153,6 +157,8 @@ public sealed class DesktopHost
             profile.Add(FramePart.UiDraw, uiStart);
             var screenshotTaken = Options.ScreenshotPath != null && Scene.Time.RealTime >= Options.ScreenshotAfterSeconds;
             if (screenshotTaken) SaveScreenshot(Options.ScreenshotPath!);
+            if (_screenshotThisFrame is { } requested) SaveScreenshot(requested);
+            _screenshotThisFrame = null;
             var presentStart = FrameProfile.Now();
             Raylib.EndDrawing();
             profile.Add(FramePart.Present, presentStart);

@@ -117,6 +117,8 @@ public sealed class BigMapBenchmark : IBenchmark
         var measuring = false;
         var series = new FrameSeries();
         var drawn = 0;
+        var cpuAtStart = TimeSpan.Zero;
+        var cpu = 0.0;
         var code = host.Run(scene =>
         {
             scene.Time.TargetFrameRate = 0;
@@ -131,11 +133,17 @@ public sealed class BigMapBenchmark : IBenchmark
                 frames = 0;
             }
             frames++;
+            if (frames == WarmUpFrames + 1) cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
             if (frames > WarmUpFrames) series.Add(scene.Profile.Last);
             drawn = host.Renderer!.LastFrame.Drawn;
-            if (frames == WarmUpFrames + MeasuredFrames) scene.Quit();
+            if (frames < WarmUpFrames + MeasuredFrames) return;
+            if (Program.ShotsFolder is { } folder) host.SaveScreenshotOfThisFrame(Path.Combine(folder, $"BigMap {view}.png"));
+            cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / (MeasuredFrames - 1);
+            scene.Quit();
         });
         if (code != 0) throw new InvalidOperationException($"The window for '{view}' failed (exit code {code}).");
-        return series.Rows($"window, {view} ({drawn} drawn)");
+        var label = $"window, {view} ({drawn} drawn)";
+        // Processor time over all threads (the software renderer's too) varies less than the clock on a busy machine.
+        return series.Rows(label).Append(new BenchRow($"{label}: processor time per frame, all threads", cpu, "ms"));
     }
 }

@@ -7,8 +7,16 @@ namespace Rockbore.Bench;
 /// <summary>Runs every benchmark (or those whose name contains an argument) and prints one table.</summary>
 public static class Program
 {
+    /// <summary>Where the window benchmarks save a picture of each view's last frame (<c>--shots DIR</c>), to compare looks before and after a change.</summary>
+    public static string? ShotsFolder { get; private set; }
+
     public static int Main(string[] args)
     {
+        if (args is ["--shots", var folder, .. var rest])
+        {
+            ShotsFolder = Path.GetFullPath(folder);
+            args = rest;
+        }
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var benchmarks = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })

@@ -13,17 +13,21 @@ internal sealed class DrawBatch
     public EngineMaterial Material { get; private set; } = null!;
     public int Count { get; private set; }
     public Matrix4x4[] Transforms => _transforms;
+    /// <summary>The squared distance from the eye to the nearest of the batch's objects, for drawing near batches first.</summary>
+    public float Nearest { get; private set; }
 
     public void Reset(EngineMesh mesh, EngineMaterial material)
     {
         Mesh = mesh;
         Material = material;
         Count = 0;
+        Nearest = float.MaxValue;
     }
 
-    public void Add(in Matrix4x4 raylibModel)
+    public void Add(in Matrix4x4 raylibModel, float distance = float.MaxValue)
     {
         if (Count == _transforms.Length) Array.Resize(ref _transforms, Count * 2);
         _transforms[Count++] = raylibModel;
+        Nearest = MathF.Min(Nearest, distance);
     }
 }

@@ -9,8 +9,9 @@ namespace Rockbore.Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene's meshes and particles through the main camera with the engine's surface shaders: solid
-/// surfaces first, batched by mesh and material and instanced where they repeat, then see-through and glowing
-/// ones from back to front. Objects the camera cannot see are skipped before any work is done for them.
+/// surfaces first, batched by mesh and material, instanced where they repeat and nearest batch first, so that the
+/// depth test spares the shading of what lies behind; then see-through and glowing ones from back to front. Objects
+/// the camera cannot see are skipped before any work is done for them.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -24,6 +25,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<DrawBatch> _batches = new();
     private readonly Stack<DrawBatch> _spareBatches = new();
     private readonly List<TransparentDraw> _transparent = new();
+    private readonly List<DrawBatch> _glowRun = new();
+    private readonly Dictionary<(EngineMesh, EngineMaterial), DrawBatch> _glowRunByKey = new();
     private readonly Dictionary<EngineMesh, ParticleMeshBuffer> _particleBuffers = new(ReferenceEqualityComparer.Instance);
     private int _drawCalls;
     private int _triangles;
@@ -92,15 +95,16 @@ public sealed class SceneRenderer : IDisposable
         _transparent.Clear();
 
         var frustum = camera.Frustum;
+        // Pixels on screen per unit of size at unit distance, for choosing each mesh's level of detail.
+        var pixelsPerUnit = camera.Scene.ScreenSize.Y / (2f * MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad / 2f));
         var drawn = 0;
         var culled = 0;
         foreach (var r in registry.Renderers)
         {
             if (!r.CanDraw) continue;
-            var mesh = r.Mesh!;
             var material = r.Material!;
             var world = r.Transform.LocalToWorld;
-            var bounds = mesh.Bounds.Transformed(world);
+            var bounds = r.Mesh!.Bounds.Transformed(world);
             if (Culling && !frustum.Intersects(bounds))
             {
                 culled++;
@@ -108,22 +112,31 @@ public sealed class SceneRenderer : IDisposable
             }
             drawn++;
             var model = RaylibSpace.Model(world);
+            var nearest = NearestDistance(bounds, eye);
+            var mesh = r.Mesh.LowDetail == null ? r.Mesh : r.Mesh.ForPixelsAcross(bounds.Size.Length() * pixelsPerUnit / MathF.Sqrt(nearest));
             if (material.IsTransparent)
             {
                 _transparent.Add(new TransparentDraw(mesh, material, model, Vector3.DistanceSquared(bounds.Center, eye)));
                 continue;
             }
-            if (!_batchByKey.TryGetValue((mesh, material), out var batch))
-            {
-                batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new DrawBatch();
-                batch.Reset(mesh, material);
-                _batchByKey.Add((mesh, material), batch);
-                _batches.Add(batch);
-            }
-            batch.Add(model);
+            BatchFor(_batchByKey, _batches, mesh, material).Add(model, nearest);
         }
+        _batches.Sort((a, b) => a.Nearest.CompareTo(b.Nearest));
         return (drawn, culled);
     }
+
+    private DrawBatch BatchFor(Dictionary<(EngineMesh, EngineMaterial), DrawBatch> byKey, List<DrawBatch> batches, EngineMesh mesh, EngineMaterial material)
+    {
+        if (byKey.TryGetValue((mesh, material), out var batch)) return batch;
+        batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new DrawBatch();
+        batch.Reset(mesh, material);
+        byKey.Add((mesh, material), batch);
+        batches.Add(batch);
+        return batch;
+    }
+
+    /// <summary>The squared distance from the eye to the nearest point of the box: a wide backdrop behind the mine sorts after the blocks in front of it.</summary>
+    private static float NearestDistance(Bounds bounds, Vector3 eye) => Vector3.DistanceSquared(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
 
     // A burst is sorted among the see-through draws by the middle of its particles and drawn in one go.
     private int CollectParticles(RenderRegistry registry, Vector3 eye)
@@ -146,26 +159,34 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var batch in _batches)
         {
-            var gpu = _meshes.Get(batch.Mesh);
-            var material = batch.Material;
             // Dissolving surfaces show their inside through the holes.
-            if (material.IsDissolving) Rlgl.DisableBackfaceCulling();
-            if (Instancing && batch.Count >= InstancingThreshold)
-            {
-                _instanced.SetMaterial(material);
-                Raylib.DrawMeshInstanced(gpu, _instanced.Material, batch.Transforms, batch.Count);
-                Count(1, batch.Mesh.TriangleCount * batch.Count);
-            }
-            else
-            {
-                _single.SetMaterial(material);
-                for (var i = 0; i < batch.Count; i++) Raylib.DrawMesh(gpu, _single.Material, batch.Transforms[i]);
-                Count(batch.Count, batch.Mesh.TriangleCount * batch.Count);
-            }
-            if (material.IsDissolving) Rlgl.EnableBackfaceCulling();
+            if (batch.Material.IsDissolving) Rlgl.DisableBackfaceCulling();
+            DrawBatch(batch);
+            if (batch.Material.IsDissolving) Rlgl.EnableBackfaceCulling();
         }
     }
 
+    private void DrawBatch(DrawBatch batch)
+    {
+        var gpu = _meshes.Get(batch.Mesh);
+        if (Instancing && batch.Count >= InstancingThreshold)
+        {
+            _instanced.SetMaterial(batch.Material);
+            Raylib.DrawMeshInstanced(gpu, _instanced.Material, batch.Transforms, batch.Count);
+            Count(1, batch.Mesh.TriangleCount * batch.Count);
+        }
+        else
+        {
+            _single.SetMaterial(batch.Material);
+            for (var i = 0; i < batch.Count; i++) Raylib.DrawMesh(gpu, _single.Material, batch.Transforms[i]);
+            Count(batch.Count, batch.Mesh.TriangleCount * batch.Count);
+        }
+    }
+
+    /// <summary>
+    /// Back to front, except that glowing surfaces next to each other in that order are drawn together, batched by
+    /// mesh and material: they add light without writing depth, and a sum comes out the same in any order.
+    /// </summary>
     private void DrawTransparent()
     {
         if (_transparent.Count == 0) return;
@@ -174,6 +195,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var draw in _transparent)
         {
+            if (draw.Burst == null && draw.Material.Shader == ShaderKind.Glow)
+            {
+                BatchFor(_glowRunByKey, _glowRun, draw.Mesh, draw.Material).Add(draw.Model);
+                continue;
+            }
+            DrawGlowRun();
             var glow = draw.Material.Shader == ShaderKind.Glow;
             Raylib.BeginBlendMode(glow ? BlendMode.Additive : BlendMode.Alpha);
             if (draw.Burst is { } burst) DrawBurst(burst);
@@ -185,8 +212,23 @@ public sealed class SceneRenderer : IDisposable
             }
             Raylib.EndBlendMode();
         }
+        DrawGlowRun();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawGlowRun()
+    {
+        if (_glowRun.Count == 0) return;
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        foreach (var batch in _glowRun)
+        {
+            DrawBatch(batch);
+            _spareBatches.Push(batch);
+        }
+        Raylib.EndBlendMode();
+        _glowRun.Clear();
+        _glowRunByKey.Clear();
     }
 
     /// <summary>Each particle's own colour rides on its vertices, so the material's colour is left out.</summary>

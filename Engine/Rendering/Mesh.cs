@@ -37,5 +37,27 @@ public sealed class Mesh
     public int TriangleCount => _indices.Length / 3;
     public Bounds Bounds { get; }
 
+    /// <summary>
+    /// A coarser version of the same shape, drawn instead while the mesh's box spans fewer than
+    /// <see cref="LowDetailBelowPixels"/> pixels on screen, where the two cannot be told apart; it may have its own.
+    /// </summary>
+    public Mesh? LowDetail { get; private set; }
+    public float LowDetailBelowPixels { get; private set; }
+
+    internal Mesh WithLowDetail(Mesh lowDetail, float belowPixels)
+    {
+        LowDetail = lowDetail;
+        LowDetailBelowPixels = belowPixels;
+        return this;
+    }
+
+    /// <summary>The coarsest version fit for a box spanning <paramref name="pixelsAcross"/> pixels on screen.</summary>
+    public Mesh ForPixelsAcross(float pixelsAcross)
+    {
+        var mesh = this;
+        while (mesh.LowDetail != null && pixelsAcross < mesh.LowDetailBelowPixels) mesh = mesh.LowDetail;
+        return mesh;
+    }
+
     public override string ToString() => $"Mesh '{Name}' ({VertexCount} vertices, {TriangleCount} triangles)";
 }

@@ -9,7 +9,11 @@ namespace Rockbore.Engine.Rendering;
 public static class MeshFactory
 {
     public static Mesh Cube { get; } = CreateCube();
-    public static Mesh Sphere { get; } = CreateSphere(16, 24);
+    /// <summary>
+    /// With coarser versions for small sizes on screen: a polygon of n sides strays from its circle by r(1 - cos(pi/n)),
+    /// under half a pixel for 6 sides up to about 8 pixels across and for 12 sides well beyond 20.
+    /// </summary>
+    public static Mesh Sphere { get; } = CreateSphere(16, 24).WithLowDetail(StandInSphere(8, 12).WithLowDetail(StandInSphere(4, 6), 8f), 20f);
     public static Mesh Cylinder { get; } = CreateCylinder(24);
     public static Mesh Cone { get; } = CreateCone(24);
     /// <summary>Half a sphere of radius 0.5 standing on the x-z plane, open at the bottom.</summary>
@@ -34,13 +38,25 @@ public static class MeshFactory
         return b.Build("cube");
     }
 
-    public static Mesh CreateSphere(int rings, int slices)
+    public static Mesh CreateSphere(int rings, int slices) => CreateSphere(rings, slices, 1f, 1f);
+
+    /// <summary>
+    /// A coarse sphere widened so that its polygons cover as much as the round outline would: an n-gon of circumradius
+    /// R has the area of a circle of radius r when R = r·sqrt(2π / (n·sin(2π/n))). Small shapes then keep their
+    /// brightness on screen instead of shrinking to the inscribed polygon.
+    /// </summary>
+    private static Mesh StandInSphere(int rings, int slices) => CreateSphere(rings, slices, AreaMatch(slices), AreaMatch(2 * rings));
+
+    private static float AreaMatch(int sides) => MathF.Sqrt(MathF.Tau / (sides * MathF.Sin(MathF.Tau / sides)));
+
+    /// <summary>A sphere stretched by <paramref name="across"/> around its axis and <paramref name="along"/> it, keeping the round normals.</summary>
+    private static Mesh CreateSphere(int rings, int slices, float across, float along)
     {
         var profile = new (Vector2, Vector2)[rings + 1];
         for (var i = 0; i <= rings; i++)
         {
             var (sin, cos) = MathF.SinCos(MathF.PI * i / rings);
-            profile[i] = (new Vector2(0.5f * sin, 0.5f * cos), new Vector2(sin, cos));
+            profile[i] = (new Vector2(0.5f * sin * across, 0.5f * cos * along), new Vector2(sin, cos));
         }
         return Revolve("sphere", profile, slices);
     }

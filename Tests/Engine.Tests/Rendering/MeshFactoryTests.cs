@@ -11,6 +11,8 @@ public class MeshFactoryTests
     {
         ["cube"] = MeshFactory.Cube,
         ["sphere"] = MeshFactory.Sphere,
+        ["sphere, medium detail"] = MeshFactory.Sphere.LowDetail!,
+        ["sphere, low detail"] = MeshFactory.Sphere.LowDetail!.LowDetail!,
         ["cylinder"] = MeshFactory.Cylinder,
         ["cone"] = MeshFactory.Cone,
         ["dome"] = MeshFactory.Dome,
@@ -82,6 +84,28 @@ public class MeshFactoryTests
         Assert.Equal(new Vector3(-0.5f, bottom, -0.5f), bounds.Min, new VectorTolerance(1e-5f));
         Assert.Equal(new Vector3(0.5f, top, 0.5f), bounds.Max, new VectorTolerance(1e-5f));
     }
+
+    [Theory]
+    [InlineData(1000f, 720)]
+    [InlineData(20f, 720)]
+    [InlineData(19.9f, 168)]
+    [InlineData(8f, 168)]
+    [InlineData(7.9f, 36)]
+    [InlineData(0.5f, 36)]
+    public void A_sphere_small_on_screen_is_drawn_coarser_with_the_area_of_its_round_outline(float pixelsAcross, int triangles)
+    {
+        var mesh = MeshFactory.Sphere.ForPixelsAcross(pixelsAcross);
+        Assert.Equal(triangles, mesh.Indices.ToArray().Chunk(3).Count(t => t.Distinct().Count() == 3 && HasArea(mesh, t)));
+        // Seen from the side, the outline is the polygon around the equator; it covers what the unit circle would.
+        var equator = mesh.Vertices.ToArray().Where(v => MathF.Abs(v.Y) < 1e-4f).Select(Key).Distinct().Count();
+        var radius = mesh.Vertices.ToArray().Max(v => MathF.Sqrt(v.X * v.X + v.Z * v.Z));
+        var area = equator / 2f * radius * radius * MathF.Sin(MathF.Tau / equator);
+        Assert.Equal(MathF.PI * 0.25f, area, mesh == MeshFactory.Sphere ? 0.01f : 1e-4f);
+        Assert.True(MeshFactory.Cube.ForPixelsAcross(0.5f) == MeshFactory.Cube, "a cube has no coarser version");
+    }
+
+    private static bool HasArea(Mesh mesh, int[] t) =>
+        Vector3.Cross(mesh.Vertices[t[1]] - mesh.Vertices[t[0]], mesh.Vertices[t[2]] - mesh.Vertices[t[0]]).Length() > 1e-7f;
 
     [Fact]
     public void The_cube_has_four_vertices_per_face_for_hard_edges_and_the_quad_faces_the_camera()
