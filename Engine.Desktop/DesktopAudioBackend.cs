@@ -18,6 +18,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
 
     public DesktopAudioBackend()
     {
+        RaylibLog.ToStandardError();
         Raylib.InitAudioDevice();
         IsDeviceReady = Raylib.IsAudioDeviceReady();
         if (!IsDeviceReady) Console.Error.WriteLine("No sound device could be opened: the game runs silent.");

@@ -97,6 +97,7 @@ public sealed class DesktopHost
                 : $"rockbore: the display '{display}' cannot be reached; run under xvfb-run -a, or use --headless.");
             return false;
         }
+        RaylibLog.ToStandardError();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;

@@ -11,7 +11,8 @@ public static class CommandLine
 
           --help                 show this text
           --data-dir DIR         keep stored settings, analytics and the leaderboard in DIR
-          --seed N               seed of the random source (a run is reproducible from it)
+          --seed N               seed of the random source: the same seed lays out the same mine, and a headless run
+                                 of the same input script plays out the same (a window run follows real time)
           --scene N|NAME         start in scene N (0 menu, 1-2 story, 3-4 survival) or a development scene (gallery)
           --size WxH             window size in pixels (default 1280x720)
           --fullscreen           start in fullscreen (F11 toggles it)
@@ -19,7 +20,9 @@ public static class CommandLine
           --after SECONDS        when to take the screenshot (default 1)
           --headless             run without a window
           --seconds S            with --headless: run S seconds of frames (default 10)
-          --input-script FILE    play timed input actions from FILE
+          --input-script FILE    play timed input actions from FILE, one a line: SECONDS key-down|key-up KEY,
+                                 SECONDS press|drag X Y (canvas units from the top left of 1920 by 1080, y down),
+                                 SECONDS release, SECONDS click NAME, SECONDS call Component.Method ARGS, SECONDS quit
           --dump-settings        print every stored setting as JSON when the run ends
           --set KEY=VALUE        store KEY before the first scene loads (integer, or float with a decimal point); repeatable
           --no-video             the rewarded-video stand-in has no video ready

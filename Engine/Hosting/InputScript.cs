@@ -11,7 +11,7 @@ public enum ScriptActionKind { KeyDown, KeyUp, Press, Drag, Release, Click, Call
 public sealed record ScriptAction(int Line, float Seconds, ScriptActionKind Kind)
 {
     public Key Key { get; init; }
-    /// <summary>Canvas coordinates of a press or drag.</summary>
+    /// <summary>Canvas coordinates of a press or drag, from the top-left of the 1920 by 1080 canvas, y down.</summary>
     public Vector2 Point { get; init; }
     public string Target { get; init; } = "";
     public string Method { get; init; } = "";
@@ -20,7 +20,8 @@ public sealed record ScriptAction(int Line, float Seconds, ScriptActionKind Kind
 
 /// <summary>
 /// Parses input scripts: one action a line, <c>#</c> starts a comment.
-/// <c>&lt;seconds&gt; key-down|key-up &lt;Key&gt;</c>, <c>press|drag &lt;x&gt; &lt;y&gt;</c>, <c>release</c>,
+/// <c>&lt;seconds&gt; key-down|key-up &lt;Key&gt;</c>, <c>press|drag &lt;x&gt; &lt;y&gt;</c> (canvas units from the top-left,
+/// y down, as in a screenshot of the 1920 by 1080 canvas), <c>release</c>,
 /// <c>click &lt;object name&gt;</c>, <c>call &lt;Component&gt;.&lt;Method&gt; [arguments]</c>, <c>quit</c>.
 /// </summary>
 public static class InputScript
@@ -66,7 +67,7 @@ public static class InputScript
                 return new ScriptAction(number, seconds, words[1] == "key-down" ? ScriptActionKind.KeyDown : ScriptActionKind.KeyUp) { Key = key };
             case "press":
             case "drag":
-                Expect(2, "x and y in canvas units");
+                Expect(2, "x and y in canvas units from the top-left");
                 return new ScriptAction(number, seconds, words[1] == "press" ? ScriptActionKind.Press : ScriptActionKind.Drag)
                 {
                     Point = new Vector2(Number(rest[0]), Number(rest[1])),

@@ -35,12 +35,11 @@ public sealed class UiSystem
 
     public Vector2 ToScreen(Vector2 windowPosition) => new(windowPosition.X, Scene.ScreenSize.Y - windowPosition.Y);
 
-    /// <summary>Where a point given in canvas units lies in the window (pixels, y down), for scripted pointer input.</summary>
-    public Vector2 CanvasToWindow(Vector2 canvasPoint)
-    {
-        var screen = canvasPoint * Canvas.ScaleFor(Scene.ScreenSize);
-        return new Vector2(screen.X, Scene.ScreenSize.Y - screen.Y);
-    }
+    /// <summary>
+    /// Where a point in canvas units, counted from the top-left as window pixels are, lies in the window (pixels, y
+    /// down): what a script's pointer input and a screenshot of the 1920 by 1080 canvas agree on.
+    /// </summary>
+    public Vector2 CanvasToWindow(Vector2 canvasPoint) => canvasPoint * Canvas.ScaleFor(Scene.ScreenSize);
 
     public bool IsPointerOverUi => Raycast(PointerPosition) != null;
 

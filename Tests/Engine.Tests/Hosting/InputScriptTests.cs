@@ -76,6 +76,18 @@ public class InputScriptTests
         Assert.Contains("line 2: '1,2' is not a point written as x,y,z", placing.Failure);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 192, 108, 192, 108)]
+    [InlineData(1280, 720, 192, 108, 128, 72)]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    public void A_press_counts_canvas_units_from_the_top_left_as_a_screenshot_does(int width, int height, float x, float y, float windowX, float windowY)
+    {
+        var host = new HeadlessHost(options: new HeadlessOptions { ScreenSize = new System.Numerics.Vector2(width, height) });
+        var player = new InputScriptPlayer(InputScript.Parse(FormattableString.Invariant($"0 press {x} {y}")));
+        player.BeforeFrame(host.Scene);
+        Assert.Equal(new System.Numerics.Vector2(windowX, windowY), host.Input.PointerPosition);
+    }
+
     [Fact]
     public void Held_keys_and_pointer_stay_held_over_what_the_devices_read_each_frame_until_the_script_lets_go()
     {

@@ -5,7 +5,8 @@ namespace Rockbore.Game.Tests.Scenes;
 
 /// <summary>
 /// Starts the real game in a window (under a virtual screen when there is no display), lets chapter 1 load and
-/// checks its own screenshot: the sky, the dome and the mine drawn, not a blank or single-colour frame.
+/// checks its own screenshot: the sky, the dome and the mine drawn, not a blank or single-colour frame. What it
+/// prints on standard output is its settings dump alone: Raylib's own messages go to standard error.
 /// </summary>
 public class WindowSmokeTests
 {
@@ -16,7 +17,7 @@ public class WindowSmokeTests
         var shot = Path.Combine(folder, "chapter1.png");
         var game = Path.Combine(AppContext.BaseDirectory, "rockbore.dll");
         // Loading takes three seconds of game time; a slow software renderer stretches that, so allow for it.
-        var arguments = new[] { game, "--data-dir", Path.Combine(folder, "data"), "--seed", "21", "--set", "PrivacyPolicy=1", "--scene", "1", "--screenshot", shot, "--after", "12" };
+        var arguments = new[] { game, "--data-dir", Path.Combine(folder, "data"), "--seed", "21", "--set", "PrivacyPolicy=1", "--scene", "1", "--screenshot", shot, "--after", "12", "--dump-settings" };
 
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var start = new ProcessStartInfo(hasDisplay ? "dotnet" : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -27,9 +28,10 @@ public class WindowSmokeTests
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         using (var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2))) await process.WaitForExitAsync(limit.Token);
-        await output;
+        var printed = await output;
         var log = await errors;
         Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}: {log}");
+        using (var dump = System.Text.Json.JsonDocument.Parse(printed)) Assert.Equal(1, dump.RootElement.GetProperty("PrivacyPolicy").GetProperty("value").GetInt32());
         Assert.True(File.Exists(shot), $"No screenshot was saved: {log}");
 
         var image = Raylib.LoadImage(shot);
