@@ -333,11 +333,11 @@ public sealed class EnemyTemplates
     private Template<ProjectileController> BuildShot() => new("Shot", scene =>
     {
         var root = scene.CreateObject("Shot");
-        root.AddComponent(new CircleCollider { Radius = 0.4f, IsTrigger = true, Layer = CollisionLayers.Projectiles });
-        var orb = Props.Mesh(scene, "Orb", MeshFactory.Sphere, _looks.Shot, Vector3.Zero, new Vector3(0.7f), root.Transform);
+        root.AddComponent(new CircleCollider { Radius = 0.6f, IsTrigger = true, Layer = CollisionLayers.Projectiles });
+        var orb = Props.Mesh(scene, "Orb", MeshFactory.Sphere, _looks.Shot, Vector3.Zero, new Vector3(1.3f), root.Transform);
         var shot = _looks.Shot.Color;
         var trail = EffectTemplates.Burst(scene, root.Transform, "Trail",
-            new EffectTemplates.BurstLook(2, 0.5f, 180f, 0.4f, _looks.ShotCore.Color, shot.WithAlpha(0f), 0.45f, 0.05f, MeshFactory.Sphere, _looks.Spark), playOnCreate: false);
+            new EffectTemplates.BurstLook(3, 0.6f, 180f, 0.5f, _looks.ShotCore.Color, shot.WithAlpha(0f), 0.9f, 0.1f, MeshFactory.Sphere, _looks.Spark), playOnCreate: false);
         return root.AddComponent(new ProjectileController
         {
             speedBullet = _content.projectile.speed,

@@ -157,6 +157,16 @@ public class LaserTests
         Assert.True(Movement.isStartMove && !Movement.isTurnLeft);
         Assert.False(Laser.IsAttack);
 
+        // The window losing the focus stops the gun as well, and the held key does not start it again.
+        _fixture.Scene.NotifyApplicationPause(true);
+        Assert.False(Movement.isStartMove);
+        _fixture.Scene.NotifyApplicationPause(false);
+        _fixture.Host.RunFrames(2);
+        Assert.False(Movement.isStartMove);
+
+        _fixture.Host.KeyUp(Key.Right);
+        _fixture.Host.Step();
+        _fixture.Host.KeyDown(Key.Right);
         _fixture.Scene.Time.TimeScale = 0f;
         _fixture.Host.Step();
         Assert.False(Movement.isStartMove);
