@@ -16,12 +16,16 @@ public sealed class InputState
     private readonly HashSet<GamepadButton> _padWasDown = new();
     private bool _pointerWasDown;
     private Vector2 _rawStick;
+    private Vector2 _lastPointerPosition;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
     public bool GamepadAvailable { get; private set; }
+
+    /// <summary>The device that gave the latest press or movement; the keyboard until another one is used.</summary>
+    public InputDevice LastDevice { get; private set; }
 
     /// <summary>The left stick with the dead zone removed and rescaled, so its length runs 0..1 beyond the dead zone; y up.</summary>
     public Vector2 GamepadLeftStick { get; private set; }
@@ -67,6 +71,15 @@ public sealed class InputState
         PointerReleased = !PointerDown && _pointerWasDown;
         _pointerWasDown = PointerDown;
         GamepadLeftStick = ApplyDeadZone(_rawStick);
+        NoteDevice();
+    }
+
+    private void NoteDevice()
+    {
+        if (GamepadButtonsPressedThisFrame.Any() || GamepadLeftStick != Vector2.Zero) LastDevice = InputDevice.Gamepad;
+        else if (KeysPressedThisFrame.Any()) LastDevice = InputDevice.Keyboard;
+        else if (PointerPressed || Vector2.DistanceSquared(PointerPosition, _lastPointerPosition) > 4f) LastDevice = InputDevice.Mouse;
+        _lastPointerPosition = PointerPosition;
     }
 
     /// <summary>Called by the scene at the end of a frame, so that the next frame sees which keys changed.</summary>

@@ -2,9 +2,32 @@ using Rockbore.Engine.Input;
 
 namespace Rockbore.Engine.UI;
 
-/// <summary>Short names of keys as printed on key caps.</summary>
+/// <summary>Short names of keys and gamepad buttons as printed on key caps.</summary>
 public static class KeyLabels
 {
+    /// <summary>Face buttons by the letters most pads print on them; the rest by their usual short names.</summary>
+    public static string For(GamepadButton button) => button switch
+    {
+        GamepadButton.RightFaceDown => "A",
+        GamepadButton.RightFaceRight => "B",
+        GamepadButton.RightFaceLeft => "X",
+        GamepadButton.RightFaceUp => "Y",
+        GamepadButton.LeftFaceUp => "D\u2191",
+        GamepadButton.LeftFaceDown => "D\u2193",
+        GamepadButton.LeftFaceLeft => "D\u2190",
+        GamepadButton.LeftFaceRight => "D\u2192",
+        GamepadButton.LeftTrigger1 => "LB",
+        GamepadButton.LeftTrigger2 => "LT",
+        GamepadButton.RightTrigger1 => "RB",
+        GamepadButton.RightTrigger2 => "RT",
+        GamepadButton.MiddleLeft => "Back",
+        GamepadButton.Middle => "Home",
+        GamepadButton.MiddleRight => "Start",
+        GamepadButton.LeftThumb => "L3",
+        GamepadButton.RightThumb => "R3",
+        _ => "",
+    };
+
     public static string For(Key key) => key switch
     {
         >= Key.A and <= Key.Z or >= Key.Zero and <= Key.Nine => ((char)key).ToString(),

@@ -16,6 +16,12 @@ public abstract class Selectable : UiBehaviour, IUpdate
     private float _fadeElapsed = FadeSeconds;
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether the keyboard and gamepad focus can land on it inside a <see cref="FocusScope"/>.</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>Whether the keyboard and gamepad focus is on it.</summary>
+    public bool IsFocused => Scene.Ui.Focused == this;
     public SelectableTints Tints { get; set; } = SelectableTints.Default;
 
     /// <summary>The tint now applied to the control and its children.</summary>
@@ -27,7 +33,7 @@ public abstract class Selectable : UiBehaviour, IUpdate
         {
             if (!IsInteractable()) return SelectionState.Disabled;
             if (Scene.Ui.IsPressing(GameObject)) return SelectionState.Pressed;
-            return Scene.Ui.IsHovering(GameObject) ? SelectionState.Highlighted : SelectionState.Normal;
+            return Scene.Ui.IsHovering(GameObject) || IsFocused ? SelectionState.Highlighted : SelectionState.Normal;
         }
     }
 

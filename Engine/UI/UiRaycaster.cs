@@ -26,11 +26,15 @@ internal static class UiRaycaster
     private static Button? ShortcutTarget(IReadOnlyList<Canvas> bottomToTop, Func<Button, bool> answers)
     {
         Button? Matching(GameObject go) => go.GetComponent<Button>() is { } b && answers(b) && b.IsInteractable() ? b : null;
-        var modal = Topmost(bottomToTop, honourRaycastBlocking: false, (_, go, _) => go.GetComponent<Window>() is { Modal: true } w ? w.GameObject : null);
+        var modal = TopmostModal(bottomToTop);
         return modal != null
             ? TopDown(modal, default, honourRaycastBlocking: false, (go, _) => Matching(go))
             : Topmost(bottomToTop, honourRaycastBlocking: false, (_, go, _) => Matching(go));
     }
+
+    /// <summary>The topmost open modal window's object, or null while none is open.</summary>
+    public static GameObject? TopmostModal(IReadOnlyList<Canvas> bottomToTop) =>
+        Topmost(bottomToTop, honourRaycastBlocking: false, (_, go, _) => go.GetComponent<Window>() is { Modal: true } w ? w.GameObject : null);
 
     private static T? Topmost<T>(IReadOnlyList<Canvas> bottomToTop, bool honourRaycastBlocking, Func<Canvas, GameObject, Rect, T?> probe) where T : class
     {

@@ -16,11 +16,13 @@ public sealed class UiSystem
 
     private readonly List<Canvas> _canvases = new();
     private readonly PointerRouter _pointer;
+    private readonly FocusNavigator _focus;
 
     internal UiSystem(Scene scene)
     {
         Scene = scene;
         _pointer = new PointerRouter(this);
+        _focus = new FocusNavigator(this);
     }
 
     internal Scene Scene { get; }
@@ -42,6 +44,12 @@ public sealed class UiSystem
     public Vector2 CanvasToWindow(Vector2 canvasPoint) => canvasPoint * Canvas.ScaleFor(Scene.ScreenSize);
 
     public bool IsPointerOverUi => Raycast(PointerPosition) != null;
+
+    /// <summary>The control that the keyboard or gamepad focus is on, while the player navigates with them.</summary>
+    public Selectable? Focused => _focus.Focused;
+
+    /// <summary>Puts the keyboard and gamepad focus on a control (null hides it).</summary>
+    public void Focus(Selectable? control) => _focus.Focus(control);
 
     /// <summary>The object under the pointer when this frame's input was dispatched.</summary>
     public GameObject? HoveredObject => _pointer.Hovered?.GameObject;
@@ -81,6 +89,7 @@ public sealed class UiSystem
     public void Paint(OverlayPainter painter)
     {
         CanvasPainter.Paint(Scene, Canvases, painter);
+        _focus.Paint(painter);
         if (Scene.Settings.SaveProblem is { } problem) SaveProblemNotice.Paint(painter, problem, Scene.Services.Localization);
     }
 
@@ -110,9 +119,12 @@ public sealed class UiSystem
     internal void DispatchInput()
     {
         _pointer.Dispatch(Scene.Input, PointerPosition);
-        foreach (var key in Scene.Input.KeysPressedThisFrame.ToArray()) ClickShortcut(UiRaycaster.ShortcutTarget(Canvases, key));
+        // A confirm that went to the focused control does not also press the button whose shortcut it is.
+        var confirmed = _focus.Dispatch(Scene.Input, PointerPosition, Scene.Time.UnscaledDeltaTime);
+        foreach (var key in Scene.Input.KeysPressedThisFrame.ToArray())
+            if (!(confirmed && key is Key.Enter or Key.KpEnter)) ClickShortcut(UiRaycaster.ShortcutTarget(Canvases, key));
         foreach (var pad in Scene.Input.GamepadButtonsPressedThisFrame.ToArray())
-            if (pad != GamepadButton.Unknown) ClickShortcut(UiRaycaster.ShortcutTarget(Canvases, pad));
+            if (pad != GamepadButton.Unknown && !(confirmed && pad == GamepadButton.RightFaceDown)) ClickShortcut(UiRaycaster.ShortcutTarget(Canvases, pad));
     }
 
     private void ClickShortcut(Button? button)
