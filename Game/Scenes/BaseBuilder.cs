@@ -34,30 +34,7 @@ public static class BaseBuilder
         go.Transform.Position = DomePosition;
         // A circle, so the miner slides over the glass's shoulders instead of catching on a box's corners.
         go.AddComponent(new CircleCollider { Radius = DomeRadius, Center = new Vector2(0f, 0.5f), Layer = CollisionLayers.Buildings });
-        var shell = new Vector3(DomeRadius * 2f, DomeRadius * 2f, 4.3f);
-        Props.Mesh(scene, "Plinth", MeshFactory.Cylinder, looks.Metal, new Vector3(0f, 0.25f, 0f), new Vector3(DomeRadius * 2.2f, 0.5f, 4.6f), go.Transform);
-        Props.Mesh(scene, "Interior", MeshFactory.Dome, looks.DomeInterior, new Vector3(0f, 0.5f, 0.3f), shell * 0.94f, go.Transform);
-        Props.Mesh(scene, "Core", MeshFactory.Sphere, looks.IntakeCore, new Vector3(0f, 1.8f, 0f), new Vector3(1.6f), go.Transform);
-        Props.Mesh(scene, "Glass", MeshFactory.Dome, looks.Glass, new Vector3(0f, 0.5f, -0.05f), shell, go.Transform);
-        Props.Mesh(scene, "Rim", MeshFactory.Cylinder, looks.MetalLight, new Vector3(0f, 0.6f, 0f), new Vector3(DomeRadius * 2.06f, 0.3f, 4.5f), go.Transform);
-
-        var back = Props.Empty(scene, "BaseBack", Vector3.Zero, go.Transform);
-        Props.Mesh(scene, "Mast", MeshFactory.Cylinder, looks.Metal, new Vector3(0f, DomeTop + 0.7f, 0f), new Vector3(0.25f, 1.6f, 0.25f), back.Transform);
-        Props.Mesh(scene, "Beacon", MeshFactory.Sphere, looks.Beacon, new Vector3(0f, DomeTop + 1.65f, 0f), new Vector3(0.55f), back.Transform)
-            .GameObject.AddComponent(new Spin { DegreesPerSecond = new Vector3(0f, 90f, 0f) });
-
-        var defend = Props.Empty(scene, "BaseDefend", Vector3.Zero, go.Transform);
-        Props.Mesh(scene, "Collar", MeshFactory.Cylinder, looks.HullDark, new Vector3(0f, DomeTop - 0.1f, 0f), new Vector3(2.8f, 0.7f, 2.8f), defend.Transform);
-        foreach (var side in new[] { -1f, 1f })
-            Props.Mesh(scene, "Alarm", MeshFactory.Sphere, looks.Alarm, new Vector3(side * (DomeRadius + 0.3f), 0.75f, -1.9f), new Vector3(0.5f), defend.Transform);
-        var mount = Props.Empty(scene, "GunMount", new Vector3(0f, DomeTop + 0.3f, -0.4f), defend.Transform);
-        defend.SetActive(false);
-
-        var yard = Props.Empty(scene, "BaseFloor", Vector3.Zero, go.Transform);
-        Props.Mesh(scene, "Yard", MeshFactory.Cube, looks.Metal, new Vector3(0f, -0.05f, 4.6f), new Vector3(18f, 0.2f, 5.8f), yard.Transform);
-        for (var i = 0; i < 8; i++)
-            Props.Mesh(scene, "YardLight", MeshFactory.Sphere, looks.Intake, new Vector3(-7f + i * 2f, 0.12f, 1.9f), new Vector3(0.22f), yard.Transform);
-
+        var (back, defend, yard, mount) = BuildDomeLook(scene, looks, go.Transform);
         var dome = go.AddComponent(new BaseController
         {
             materialDissolve = looks.Glass,
@@ -66,6 +43,35 @@ public static class BaseBuilder
             floorBase = yard,
         });
         return new Dome(dome, mount.Transform);
+    }
+
+    /// <summary>The dome's meshes under <paramref name="parent"/>: the shell, the mast and beacon, the defence collar (hidden) and the yard.</summary>
+    public static (GameObject Back, GameObject Defend, GameObject Yard, GameObject GunMount) BuildDomeLook(Scene scene, Looks looks, Transform parent)
+    {
+        var shell = new Vector3(DomeRadius * 2f, DomeRadius * 2f, 4.3f);
+        Props.Mesh(scene, "Plinth", MeshFactory.Cylinder, looks.Metal, new Vector3(0f, 0.25f, 0f), new Vector3(DomeRadius * 2.2f, 0.5f, 4.6f), parent);
+        Props.Mesh(scene, "Interior", MeshFactory.Dome, looks.DomeInterior, new Vector3(0f, 0.5f, 0.3f), shell * 0.94f, parent);
+        Props.Mesh(scene, "Core", MeshFactory.Sphere, looks.IntakeCore, new Vector3(0f, 1.8f, 0f), new Vector3(1.6f), parent);
+        Props.Mesh(scene, "Glass", MeshFactory.Dome, looks.Glass, new Vector3(0f, 0.5f, -0.05f), shell, parent);
+        Props.Mesh(scene, "Rim", MeshFactory.Cylinder, looks.MetalLight, new Vector3(0f, 0.6f, 0f), new Vector3(DomeRadius * 2.06f, 0.3f, 4.5f), parent);
+
+        var back = Props.Empty(scene, "BaseBack", Vector3.Zero, parent);
+        Props.Mesh(scene, "Mast", MeshFactory.Cylinder, looks.Metal, new Vector3(0f, DomeTop + 0.7f, 0f), new Vector3(0.25f, 1.6f, 0.25f), back.Transform);
+        Props.Mesh(scene, "Beacon", MeshFactory.Sphere, looks.Beacon, new Vector3(0f, DomeTop + 1.65f, 0f), new Vector3(0.55f), back.Transform)
+            .GameObject.AddComponent(new Spin { DegreesPerSecond = new Vector3(0f, 90f, 0f) });
+
+        var defend = Props.Empty(scene, "BaseDefend", Vector3.Zero, parent);
+        Props.Mesh(scene, "Collar", MeshFactory.Cylinder, looks.HullDark, new Vector3(0f, DomeTop - 0.1f, 0f), new Vector3(2.8f, 0.7f, 2.8f), defend.Transform);
+        foreach (var side in new[] { -1f, 1f })
+            Props.Mesh(scene, "Alarm", MeshFactory.Sphere, looks.Alarm, new Vector3(side * (DomeRadius + 0.3f), 0.75f, -1.9f), new Vector3(0.5f), defend.Transform);
+        var mount = Props.Empty(scene, "GunMount", new Vector3(0f, DomeTop + 0.3f, -0.4f), defend.Transform);
+        defend.SetActive(false);
+
+        var yard = Props.Empty(scene, "BaseFloor", Vector3.Zero, parent);
+        Props.Mesh(scene, "Yard", MeshFactory.Cube, looks.Metal, new Vector3(0f, -0.05f, 4.6f), new Vector3(18f, 0.2f, 5.8f), yard.Transform);
+        for (var i = 0; i < 8; i++)
+            Props.Mesh(scene, "YardLight", MeshFactory.Sphere, looks.Intake, new Vector3(-7f + i * 2f, 0.12f, 1.9f), new Vector3(0.22f), yard.Transform);
+        return (back, defend, yard, mount);
     }
 
     public static RecyclingMachineController BuildMachine(Scene scene, Looks looks, LevelingController wallet, PlayerController miner, Template<TextController> floatingText)

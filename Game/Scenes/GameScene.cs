@@ -125,7 +125,7 @@ public static class GameScene
             loadingScreen = loadingScreen,
             loadingAnimation = loading,
             loadingScreenImage = picture,
-            spritesLoadingScreen = Pictures.Resources.ToList(),
+            spritesLoadingScreen = LoadingPictures.All.ToList(),
             audioSourceClick = Sound(go, ClipSynth.Click),
             audioSourceUnlock = Sound(go, ClipSynth.Unlock),
             audioSourceCountNumber = Sound(go, ClipSynth.Tick),
@@ -149,7 +149,6 @@ public static class GameScene
         go.AddComponent<ADSInitialization>();
         go.AddComponent<AnalyticsInitialization>();
         go.AddComponent<PushNotificationController>();
-        go.AddComponent(new LoadingHandOver { _uiController = flow });
         return flow;
     }
 

@@ -7,7 +7,7 @@ namespace Rockbore.Game.Scenes;
 public static class GameScenes
 {
     public static SceneRegistry Registry() => new SceneRegistry()
-        .Add(0, MenuPlaceholder.Build)
+        .Add(0, MainMenuScene.Build)
         .Add(1, scene => GameScene.Build(scene, 1))
         .Add(2, scene => GameScene.Build(scene, 2))
         .Add(3, scene => GameScene.Build(scene, 3))

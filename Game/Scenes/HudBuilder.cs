@@ -201,9 +201,10 @@ public static class HudBuilder
     }
 
     /// <summary>The loading screen: the game's name, one of the loading pictures and a bar that fills as the mine is laid out.</summary>
-    public static (GameObject Screen, Image Picture, Slider Bar) BuildLoadingScreen(Scene scene)
+    public static (GameObject Screen, Image Picture, Slider Bar) BuildLoadingScreen(Scene scene, int sortOrder = 20, Transform? parent = null)
     {
-        var canvas = UiFactory.Canvas(scene, "LoadingCanvas", sortOrder: 20);
+        var canvas = UiFactory.Canvas(scene, "LoadingCanvas", sortOrder);
+        if (parent != null) canvas.Transform.SetParent(parent, worldPositionStays: false);
         var screen = UiFactory.Image(canvas, "LoadingScreen", Pictures.Square, Color.FromHex("#0E1218"));
         screen.Rect.Stretch();
         var ring = UiFactory.Image(screen, "LoadingRing", Pictures.Ring, UiStyle.Control);

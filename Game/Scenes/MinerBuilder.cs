@@ -26,21 +26,7 @@ public static class MinerBuilder
         go.AddComponent(new CircleCollider { Radius = HullRadius, Layer = CollisionLayers.Miner });
         go.AddComponent(new CircleCollider { Radius = HullRadius + 0.5f, IsTrigger = true, Layer = CollisionLayers.MinerSensor });
 
-        var hull = Props.Empty(scene, "Hull", Vector3.Zero, go.Transform);
-        Props.Mesh(scene, "Body", MeshFactory.Sphere, looks.Hull, Vector3.Zero, new Vector3(HullRadius * 2f, HullRadius * 1.8f, HullRadius * 2f), hull.Transform);
-        Props.Mesh(scene, "Band", MeshFactory.Cylinder, looks.HullDark, Vector3.Zero, new Vector3(HullRadius * 2.08f, 0.28f, HullRadius * 2.08f), hull.Transform);
-        Props.Mesh(scene, "Cockpit", MeshFactory.Sphere, looks.Cockpit, new Vector3(0f, 0.35f, -0.75f), new Vector3(1f, 0.7f, 0.6f), hull.Transform);
-        Props.Mesh(scene, "Antenna", MeshFactory.Cylinder, looks.HullDark, new Vector3(0.45f, 1.1f, 0f), new Vector3(0.08f, 0.6f, 0.08f), hull.Transform);
-        Props.Mesh(scene, "AntennaTip", MeshFactory.Sphere, looks.Beacon, new Vector3(0.45f, 1.42f, 0f), new Vector3(0.2f), hull.Transform);
-
-        var mount = Props.Empty(scene, "DrillMount", Vector3.Zero, go.Transform);
-        mount.Transform.LocalRotation = MountRotation;
-        var drill = Props.Empty(scene, "Drill", Vector3.Zero, mount.Transform);
-        drill.Transform.LocalRotation = MathUtil.Euler(-180f, 0f, 260f);
-        // The drill's tip points along its local -y, just beyond the hull.
-        Props.Mesh(scene, "Bit", MeshFactory.Cone, looks.Drill, new Vector3(0f, -(HullRadius + 0.55f), 0f), new Vector3(0.9f, 1.2f, 0.9f), drill.Transform,
-            MathUtil.Euler(180f, 0f, 0f)).GameObject.AddComponent(new Spin { DegreesPerSecond = new Vector3(0f, 540f, 0f) });
-        Props.Mesh(scene, "Collar", MeshFactory.Cylinder, looks.HullDark, new Vector3(0f, -HullRadius + 0.05f, 0f), new Vector3(0.8f, 0.3f, 0.8f), drill.Transform);
+        var drill = BuildLook(scene, looks, go.Transform);
 
         var player = go.AddComponent(new PlayerController
         {
@@ -57,6 +43,27 @@ public static class MinerBuilder
         });
         go.AddComponent(new MovementPlayer { maximumSpeed = 70f, speedDrill = 9f, drill = drill });
         return player;
+    }
+
+    /// <summary>The miner's hull and its drill on the swinging mount under <paramref name="parent"/>; returns the drill.</summary>
+    public static GameObject BuildLook(Scene scene, Looks looks, Transform parent)
+    {
+        var hull = Props.Empty(scene, "Hull", Vector3.Zero, parent);
+        Props.Mesh(scene, "Body", MeshFactory.Sphere, looks.Hull, Vector3.Zero, new Vector3(HullRadius * 2f, HullRadius * 1.8f, HullRadius * 2f), hull.Transform);
+        Props.Mesh(scene, "Band", MeshFactory.Cylinder, looks.HullDark, Vector3.Zero, new Vector3(HullRadius * 2.08f, 0.28f, HullRadius * 2.08f), hull.Transform);
+        Props.Mesh(scene, "Cockpit", MeshFactory.Sphere, looks.Cockpit, new Vector3(0f, 0.35f, -0.75f), new Vector3(1f, 0.7f, 0.6f), hull.Transform);
+        Props.Mesh(scene, "Antenna", MeshFactory.Cylinder, looks.HullDark, new Vector3(0.45f, 1.1f, 0f), new Vector3(0.08f, 0.6f, 0.08f), hull.Transform);
+        Props.Mesh(scene, "AntennaTip", MeshFactory.Sphere, looks.Beacon, new Vector3(0.45f, 1.42f, 0f), new Vector3(0.2f), hull.Transform);
+
+        var mount = Props.Empty(scene, "DrillMount", Vector3.Zero, parent);
+        mount.Transform.LocalRotation = MountRotation;
+        var drill = Props.Empty(scene, "Drill", Vector3.Zero, mount.Transform);
+        drill.Transform.LocalRotation = MathUtil.Euler(-180f, 0f, 260f);
+        // The drill's tip points along its local -y, just beyond the hull.
+        Props.Mesh(scene, "Bit", MeshFactory.Cone, looks.Drill, new Vector3(0f, -(HullRadius + 0.55f), 0f), new Vector3(0.9f, 1.2f, 0.9f), drill.Transform,
+            MathUtil.Euler(180f, 0f, 0f)).GameObject.AddComponent(new Spin { DegreesPerSecond = new Vector3(0f, 540f, 0f) });
+        Props.Mesh(scene, "Collar", MeshFactory.Cylinder, looks.HullDark, new Vector3(0f, -HullRadius + 0.05f, 0f), new Vector3(0.8f, 0.3f, 0.8f), drill.Transform);
+        return drill;
     }
 
     private static AudioSource Sound(GameObject go, AudioClip clip, float volume) => go.AddComponent(new AudioSource { Clip = clip, Volume = volume });

@@ -88,7 +88,7 @@ public sealed class BlockTemplates
         return gem;
     }
 
-    private static Mesh GemMesh(TypeResource kind) => kind switch
+    public static Mesh GemMesh(TypeResource kind) => kind switch
     {
         TypeResource.Box => MeshFactory.Cube,
         TypeResource.Circle => MeshFactory.Sphere,

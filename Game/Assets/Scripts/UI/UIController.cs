@@ -16,6 +16,9 @@ namespace Rockbore.Game;
 public sealed class UIController : Component, IUpdate
 {
     private const int MostCountSteps = 250;
+    /// <summary>Run keys that record the scene and map size a run's mine was laid out for, so the menu never continues it elsewhere.</summary>
+    public const string RunSceneKey = "RunIndexScene";
+    public const string RunSizeMapKey = "RunIndexSizeMap";
 
     public BaseController? _baseController;
     public LevelingController? _levelingController;
@@ -44,6 +47,8 @@ public sealed class UIController : Component, IUpdate
     public bool isNeedSkipStats;
     public int indexLanguage;
 
+    private bool _isActionStarted;
+
     protected override void OnCreate() => Initialization();
 
     private void Initialization()
@@ -54,10 +59,18 @@ public sealed class UIController : Component, IUpdate
         _generateSegments = Scene.FindIncludingInactive<GenerateSegments>();
         _vibrationController?.Initialization();
         _soundControllerButton?.Initialization();
+        RecordWhereRunStarted();
         LoadingScreen();
         InitializationLanguage();
         ChangeLoadingScreen();
         ChangeFPS();
+    }
+
+    private void RecordWhereRunStarted()
+    {
+        if (Settings.HasKey(RunSceneKey)) return;
+        Settings.SetInt(RunSceneKey, Scene.SceneIndex);
+        Settings.SetInt(RunSizeMapKey, Settings.GetInt("IndexSizeMap"));
     }
 
     private void LoadingScreen()
@@ -96,13 +109,26 @@ public sealed class UIController : Component, IUpdate
         if (_generateSegments != null) _generateSegments.Enabled = true;
     }
 
-    public void EndLoading() => loadingScreen?.SetActive(false);
+    /// <summary>
+    /// Ends the loading screen. A game scene loaded from the menu gets its action from the menu's loading sequence;
+    /// one started without the menu (straight from the command line) starts it here.
+    /// </summary>
+    public void EndLoading()
+    {
+        loadingScreen?.SetActive(false);
+        if (Find<UIControllerMainMenu>() == null) ActivateActionGame();
+    }
 
-    /// <summary>Waits for every loading screen to be gone, the menu's carried-over one included, so the action never starts behind one.</summary>
+    /// <summary>
+    /// Waits for every loading screen to be gone, the menu's carried-over one included, so the action never starts
+    /// behind one; once started it is not started again.
+    /// </summary>
     public void ActivateActionGame()
     {
+        if (_isActionStarted) return;
         if (Find<UIControllerMainMenu>()?.LoadingScreen1 is { ActiveInHierarchy: true }) return;
         if (loadingScreen is { ActiveInHierarchy: true }) return;
+        _isActionStarted = true;
         StartGame();
         if (Settings.GetInt("TutorialEnable") != 0) _tutorialController?.ActivateTutorial();
         else if (_spawnEnemyController != null) _spawnEnemyController.Enabled = true;

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Rockbore.Engine;
+using Rockbore.Engine.Input;
+using Rockbore.Engine.Rendering;
+using Rockbore.Engine.UI;
+
+namespace Rockbore.Game.Scenes;
+
+/// <summary>
+/// The main menu's own windows: the survival settings, where the map size and the difficulty are chosen once they
+/// are unlocked, and the offer to return to a game that was interrupted.
+/// </summary>
+public static class MenuWindowsBuilder
+{
+    private const float OptionWidth = 300f;
+    private const float OptionHeight = 96f;
+    private const float OptionGap = 24f;
+
+    /// <summary>Map sizes the survival settings offer, by stored size index; the smallest one belongs to chapter 1.</summary>
+    private static readonly (int Size, string Key)[] Sizes = [(1, "size_medium"), (2, "size_large")];
+
+    private static readonly string[] Difficulties = ["difficulty_easy", "difficulty_normal", "difficulty_hard"];
+
+    public static Window BuildSurvivalSettings(UIRect parent, UIControllerMainMenu menu)
+    {
+        var window = UiFactory.Window(parent, "SurvivalSettings", "", new Vector2(1160, 800));
+        window.Title!.Localize("survival");
+        var content = window.Content!;
+        var about = UiFactory.Text(content, "About", "", UiStyle.BodyTextSize, TextAlignment.TopLeft).Localize("survival_description");
+        about.Rect.Stretch(bottom: 590);
+        about.Color = UiStyle.TextSecondary;
+
+        Heading(content, "MapSizeHeading", "map_size", -70);
+        var sizeRow = Row(content, "MapSizes", -120);
+        var bigSizes = UiFactory.Rect(sizeRow, "Unlockable").Stretch();
+        var sizeGroup = bigSizes.GameObject.AddComponent(new CanvasGroup { Interactable = false });
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            var (size, key) = Sizes[i];
+            var option = Option(i == 0 ? sizeRow : bigSizes, "Size" + size, key, i, menu);
+            option.Click.AddListener(() => menu.ChangeSizeMap(size));
+            menu.imageSizeButtons.Add(option.GetComponent<Image>()!);
+            menu.nameButtonsSizeMapMode.Add(option.Label!);
+            if (i > 0) option.Label!.GameObject.SetActive(false);
+        }
+        menu.bigSizeMap = sizeGroup;
+        menu.lockBigSizeMap = Lock(bigSizes, "SizeLock", "size_locked", 1, Sizes.Length - 1);
+
+        Heading(content, "DifficultyHeading", "difficulty", -260);
+        var difficultyRow = Row(content, "Difficulties", -310);
+        var harder = UiFactory.Rect(difficultyRow, "Unlockable").Stretch();
+        var difficultyGroup = harder.GameObject.AddComponent(new CanvasGroup { Interactable = false });
+        for (var i = 0; i < Difficulties.Length; i++)
+        {
+            var difficulty = i;
+            var option = Option(i == 0 ? difficultyRow : harder, "Difficulty" + i, Difficulties[i], i, menu);
+            option.Click.AddListener(() => menu.ChangeGameDifficultly(difficulty));
+            menu.imageDifficultlyModeButtons.Add(option.GetComponent<Image>()!);
+            menu.nameButtonsDifficultlyMode.Add(option.Label!);
+            if (i > 0) option.Label!.GameObject.SetActive(false);
+            var description = UiFactory.Text(content, "DifficultyText" + i, "", UiStyle.BodyTextSize, TextAlignment.TopLeft).Localize(Difficulties[i] + "_text");
+            description.Rect.Stretch(top: 430, bottom: 120);
+            description.GameObject.SetActive(i == 0);
+            menu.difficultlyDescriptionText.Add(description.GameObject);
+        }
+        menu.difficultlyMode = difficultyGroup;
+        menu.lockDifficultlyMode = Lock(harder, "DifficultyLock", "difficulty_locked", 1, Difficulties.Length - 1);
+
+        var start = UiFactory.Button(content, "StartSurvival", "", Key.Enter, ButtonLook.Primary).Localize("start");
+        start.PadShortcut = GamepadButton.RightFaceDown;
+        start.Rect.Place(Anchors.Bottom, new Vector2(0, 0), new Vector2(440, 100));
+        start.Rect.Pivot = new Vector2(0.5f, 0);
+        start.Click.AddListener(menu.PlaySoundClick);
+        start.Click.AddListener(() => menu.StartGame(false));
+        window.CloseButton!.Click.AddListener(menu.PlaySoundClick);
+        window.GameObject.AddComponent(new FocusScope { FirstSelected = start });
+        window.GameObject.SetActive(false);
+        return window;
+    }
+
+    private static void Heading(UIRect content, string name, string key, float y)
+    {
+        var heading = UiFactory.Text(content, name, "", UiStyle.BodyTextSize, TextAlignment.Left).Localize(key);
+        heading.Rect.Place(Anchors.TopLeft, new Vector2(0, y), new Vector2(600, 40));
+        heading.Rect.Pivot = new Vector2(0, 1);
+        heading.Bold = true;
+    }
+
+    private static UIRect Row(UIRect content, string name, float y)
+    {
+        var row = UiFactory.Rect(content, name).Place(Anchors.TopLeft, new Vector2(0, y), new Vector2(3 * OptionWidth + 2 * OptionGap, OptionHeight));
+        row.Pivot = new Vector2(0, 1);
+        return row;
+    }
+
+    /// <summary>An option tile at place <paramref name="index"/> of its row; its picture shows whether it is chosen.</summary>
+    private static Button Option(UIRect parent, string name, string key, int index, UIControllerMainMenu menu)
+    {
+        var option = UiFactory.Button(parent, name, "").Localize(key);
+        option.Rect.Place(Anchors.TopLeft, new Vector2(index * (OptionWidth + OptionGap), 0), new Vector2(OptionWidth, OptionHeight));
+        option.Rect.Pivot = new Vector2(0, 1);
+        var body = option.GetComponent<Image>()!;
+        body.Color = Color.White;
+        body.Picture = menu.spriteSizeButtonDeactivate;
+        option.Click.AddListener(menu.PlaySoundClick);
+        return option;
+    }
+
+    /// <summary>The lock over the options from place <paramref name="first"/> on: a padlock and the level that opens them.</summary>
+    private static GameObject Lock(UIRect parent, string name, string textKey, int first, int count)
+    {
+        var cover = UiFactory.Image(parent, name, Pictures.ControlBody, UiStyle.Panel);
+        cover.Rect.Place(Anchors.TopLeft, new Vector2(first * (OptionWidth + OptionGap), 0), new Vector2(count * OptionWidth + (count - 1) * OptionGap, OptionHeight));
+        cover.Rect.Pivot = new Vector2(0, 1);
+        var padlock = UiFactory.Icon(cover, "Lock", Pictures.Lock with { Color = UiStyle.TextSecondary });
+        padlock.Rect.Place(Anchors.Left, new Vector2(28, 0), new Vector2(40, 50));
+        padlock.Rect.Pivot = new Vector2(0, 0.5f);
+        var text = UiFactory.Text(cover, "Text", "", UiStyle.BodyTextSize, TextAlignment.Left).Localize(textKey);
+        text.Rect.Stretch(left: 92, right: 20);
+        text.Color = UiStyle.TextSecondary;
+        return cover.GameObject;
+    }
+
+    /// <summary>The offer to go on with the game that was interrupted, or to start afresh; there is no third way out.</summary>
+    public static Window BuildReturnWindow(UIRect parent, UIControllerMainMenu menu)
+    {
+        var window = UiFactory.Window(parent, "ReturnGameWindow", "", new Vector2(940, 440), closable: false);
+        window.Title!.Localize("return_game_title");
+        var content = window.Content!;
+        var question = UiFactory.Text(content, "Question", "", UiStyle.BodyTextSize, TextAlignment.Center).Localize("return_game_question");
+        question.Rect.Stretch(bottom: 130);
+        var discard = UiFactory.Button(content, "NewGame", "", Key.N).Localize("new_game");
+        discard.PadShortcut = GamepadButton.RightFaceLeft;
+        discard.Rect.Place(Anchors.Bottom, new Vector2(-210, 0), new Vector2(380, 100));
+        discard.Rect.Pivot = new Vector2(0.5f, 0);
+        discard.Click.AddListener(menu.PlaySoundClick);
+        discard.Click.AddListener(menu.NoReturnGame);
+        var resume = UiFactory.Button(content, "Continue", "", Key.Enter, ButtonLook.Primary).Localize("continue");
+        resume.PadShortcut = GamepadButton.RightFaceDown;
+        resume.Rect.Place(Anchors.Bottom, new Vector2(210, 0), new Vector2(380, 100));
+        resume.Rect.Pivot = new Vector2(0.5f, 0);
+        resume.Click.AddListener(menu.PlaySoundClick);
+        resume.Click.AddListener(() => menu.StartGame(true));
+        window.GameObject.AddComponent(new FocusScope { FirstSelected = resume });
+        window.GameObject.SetActive(false);
+        return window;
+    }
+}

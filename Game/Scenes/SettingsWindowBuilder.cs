@@ -1,0 +1,115 @@
+using System.Numerics;
+using Rockbore.Engine;
+using Rockbore.Engine.Input;
+using Rockbore.Engine.Rendering;
+using Rockbore.Engine.UI;
+
+namespace Rockbore.Game.Scenes;
+
+/// <summary>
+/// The settings window of the menu and of the game scenes: one row per setting, each a control the pointer, the
+/// keyboard focus and the gamepad reach; the scene adds its own rows below the shared ones.
+/// </summary>
+public sealed class SettingsWindowBuilder
+{
+    public const float RowHeight = 88f;
+    public const float RowGap = 16f;
+    public const float RowWidth = 640f;
+
+    private readonly UIRect _content;
+    private int _rows;
+
+    public static readonly (string Name, string Code)[] Languages = [("English", "en"), ("Russian", "ru"), ("German", "de")];
+
+    private SettingsWindowBuilder(Window window)
+    {
+        Window = window;
+        _content = window.Content!;
+    }
+
+    public Window Window { get; }
+
+    /// <summary>
+    /// The window with the sound and vibration toggles and the language control. <paramref name="languageMarks"/> and
+    /// <paramref name="languageNames"/> receive one mark and one name per language, in the same order.
+    /// </summary>
+    public static SettingsWindowBuilder Build(Component parent, SoundControllerButton sound, VibrationController vibration,
+        Action changeLanguage, Action playClick, List<GameObject> languageMarks, List<string> languageNames)
+    {
+        var window = UiFactory.Window(parent, "SettingsWindow", "", new Vector2(RowWidth + 80, 300));
+        window.Title!.Localize("settings");
+        window.GameObject.AddComponent<FocusScope>();
+        var builder = new SettingsWindowBuilder(window);
+        sound.soundMark = builder.AddToggle("Sound", "sound", sound);
+        vibration.vibrationMark = builder.AddToggle("Vibration", "vibration", vibration);
+
+        var language = builder.AddButton("Language", "language", Key.L, changeLanguage, playClick);
+        language.Label!.Rect.Stretch(left: 20, right: 170);
+        foreach (var (name, code) in Languages)
+        {
+            var mark = UiFactory.Text(language, "Mark_" + code, code.ToUpperInvariant(), UiStyle.BodyTextSize, TextAlignment.Right);
+            mark.Rect.Stretch(right: 90);
+            mark.Color = UiStyle.Accent;
+            mark.Bold = true;
+            languageMarks.Add(mark.GameObject);
+            languageNames.Add(name);
+        }
+        window.GameObject.SetActive(false);
+        return builder;
+    }
+
+    /// <summary>A row that runs <paramref name="click"/>; its caption is the text under <paramref name="textKey"/>.</summary>
+    public Button AddButton(string name, string textKey, Key shortcut, params Action[] click)
+    {
+        var button = UiFactory.Button(_content, name, "", shortcut).Localize(textKey);
+        Place(button.Rect);
+        foreach (var action in click) button.Click.AddListener(action);
+        return button;
+    }
+
+    /// <summary>
+    /// A row that switches a setting: the whole row takes the click (the switcher handles it), a tick shows it is on.
+    /// The row is a button too, so the focus can land on it. Returns the tick.
+    /// </summary>
+    public GameObject AddToggle(string name, string textKey, Component switcher)
+    {
+        var body = UiFactory.Button(_content, name, "");
+        Place(body.Rect);
+        body.GameObject.AddComponent(switcher);
+        var label = body.Label!.Localize(textKey);
+        label.Alignment = TextAlignment.Left;
+        label.Rect.Stretch(left: 24, right: 100);
+        var box = UiFactory.Image(body, "Box", Pictures.ControlBody, UiStyle.PanelRaised);
+        box.RaycastTarget = false;
+        box.Rect.Place(Anchors.Right, new Vector2(-24, 0), new Vector2(56, 56));
+        box.Rect.Pivot = new Vector2(1, 0.5f);
+        var tick = UiFactory.Icon(box, "Mark", Pictures.Check with { Color = UiStyle.Accent });
+        tick.Rect.Stretch(left: 8, bottom: 8, right: 8, top: 8);
+        return tick.GameObject;
+    }
+
+    /// <summary>A row with a caption on the left and a slider on the right.</summary>
+    public Slider AddSlider(string name, string textKey, float value)
+    {
+        var row = UiFactory.Image(_content, name, Pictures.ControlBody, UiStyle.Control);
+        row.RaycastTarget = false;
+        Place(row.Rect);
+        var label = UiFactory.Text(row, "Label", "", UiStyle.BodyTextSize, TextAlignment.Left).Localize(textKey);
+        label.Rect.Stretch(left: 24, right: 340);
+        label.Bold = true;
+        var slider = UiFactory.Slider(row, "Slider", 0f, 1f, value);
+        slider.Rect.Place(Anchors.Right, new Vector2(-34, 0), new Vector2(300, 28));
+        slider.Rect.Pivot = new Vector2(1, 0.5f);
+        return slider;
+    }
+
+    private void Place(UIRect rect)
+    {
+        rect.Place(Anchors.Top, new Vector2(0, -8 - _rows * (RowHeight + RowGap)), new Vector2(RowWidth, RowHeight));
+        rect.Pivot = new Vector2(0.5f, 1);
+        _rows++;
+        // The window grows with its rows, under its title bar.
+        var panel = Window.Panel!;
+        panel.SizeDelta = new Vector2(panel.SizeDelta.X, UiFactory.TitleBarHeight + 24 + 32 + 8 + _rows * (RowHeight + RowGap));
+    }
+}
