@@ -145,6 +145,7 @@ public static class GameScene
         hud.SettingsButton.Click.AddListener(flow.PlaySoundClick);
         hud.SettingsButton.Click.AddListener(flow.OpenSettings);
 
+        DialogsBuilder.BuildRateUsDialog(scene, go, flow._pauseController);
         go.AddComponent<AdsTimer>();
         go.AddComponent<ADSInitialization>();
         go.AddComponent<AnalyticsInitialization>();

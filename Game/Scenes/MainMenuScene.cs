@@ -25,6 +25,8 @@ public static class MainMenuScene
         TitleDiorama.Build(scene);
         var root = scene.CreateObject("MainMenu");
         var canvas = root.AddComponent<Canvas>();
+        // Collection is switched on first, so the privacy question of the first start is already reported.
+        root.AddComponent<AnalyticsInitialization>();
         var menu = new UIControllerMainMenu
         {
             canvas = root,

@@ -13,28 +13,48 @@ public class GameSceneTests
 
     private HeadlessHost StartChapterOne() => ChapterOne.Start(_store, 7);
 
-
     [Fact]
-    public void A_first_start_asks_the_privacy_question_and_play_starts_chapter_one_behind_its_loading_screen()
+    public void A_first_start_asks_the_privacy_question_and_play_starts_chapter_one_behind_the_menu_s_loading_screen()
     {
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = _store, Seed = 3 });
         host.Load(0);
         host.Step();
         // The question comes first: Play is not shown behind it, and Enter answers the question.
-        Assert.False(host.Scene.FindObject("Play")!.ActiveSelf);
+        Assert.False(host.Scene.FindObject("Play")!.ActiveInHierarchy);
         host.KeyDown(Key.Enter);
         host.Step();
         host.KeyUp(Key.Enter);
         host.Step();
         Assert.Equal(1, _store.GetInt("PrivacyPolicy"));
         Assert.Empty(host.Scene.FindAll<SegmentController>());
-        Assert.True(host.Scene.FindObject("Play")!.ActiveSelf);
+        Assert.True(host.Scene.FindObject("Play")!.ActiveInHierarchy);
         Assert.Contains("PrivacyPolicy", _store.GetList("PermanentSaves"));
 
         Assert.True(host.Scene.Ui.Click(host.Scene.FindObject("Play")!));
+        Assert.True(host.RunUntil(() => host.Scene.SceneIndex == 1, 3f), "chapter 1 was not loaded");
+        var carried = host.Scene.FindObject("MainMenu");
+        Assert.NotNull(carried);
         ChapterOne.WaitForLoading(host);
         Assert.NotEmpty(host.Scene.FindAll<SegmentController>());
+        Assert.True(host.RunUntil(() => Finished(host), 2f), "the action of the game scene never started");
+        Assert.Equal(1, _store.GetInt("IsStartGame"));
+
+        host.RunSeconds(UIControllerMainMenu.CanvasLifetime - (float)host.Scene.Time.RealTime + 0.5f);
+        Assert.True(carried!.IsDestroyed);
     }
+
+    [Fact]
+    public void A_game_scene_started_without_the_menu_starts_its_action_once_its_loading_screen_is_gone()
+    {
+        _store.SetInt("TutorialEnable", 0);
+        var host = StartChapterOne();
+        host.Step();
+        Assert.True(Finished(host));
+        Assert.True(host.Scene.FindIncludingInactive<SpawnEnemyController>()!.Enabled);
+    }
+
+    private static bool Finished(HeadlessHost host) =>
+        host.Services.Recorded.Analytics.Events.Any(e => e.Name == "loading_screen" && Equals(e.Parameters["step"], "Finish"));
 
     [Fact]
     public void The_controls_hint_stays_until_the_miner_first_moves_and_never_takes_the_pointer()
