@@ -36,6 +36,21 @@ public sealed class InputState
     public bool IsGamepadButtonDown(GamepadButton b) => _padDown.Contains(b);
     public bool WasGamepadButtonPressed(GamepadButton b) => _padDown.Contains(b) && !_padWasDown.Contains(b);
 
+    /// <summary>
+    /// Where the player points to move through a menu: the arrow keys, the pad's directional buttons or, leaning past
+    /// <paramref name="stickThreshold"/>, its stick; one axis at a time (y up), so a slightly tilted stick still moves
+    /// straight along a row or a column. Zero when nothing points.
+    /// </summary>
+    public Vector2 NavigationDirection(float stickThreshold = 0.5f)
+    {
+        float Axis(Key key, GamepadButton pad) => IsKeyDown(key) || IsGamepadButtonDown(pad) ? 1f : 0f;
+        var keys = new Vector2(Axis(Key.Right, GamepadButton.LeftFaceRight) - Axis(Key.Left, GamepadButton.LeftFaceLeft),
+            Axis(Key.Up, GamepadButton.LeftFaceUp) - Axis(Key.Down, GamepadButton.LeftFaceDown));
+        var raw = keys != Vector2.Zero ? keys : GamepadLeftStick.Length() > stickThreshold ? GamepadLeftStick : Vector2.Zero;
+        if (raw == Vector2.Zero) return Vector2.Zero;
+        return MathF.Abs(raw.X) >= MathF.Abs(raw.Y) ? new Vector2(MathF.Sign(raw.X), 0f) : new Vector2(0f, MathF.Sign(raw.Y));
+    }
+
     public IEnumerable<Key> KeysPressedThisFrame => _down.Where(k => !_wasDown.Contains(k));
     public IEnumerable<GamepadButton> GamepadButtonsPressedThisFrame => _padDown.Where(b => !_padWasDown.Contains(b));
 

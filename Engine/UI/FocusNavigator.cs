@@ -51,7 +51,7 @@ internal sealed class FocusNavigator(UiSystem ui)
 
     private void Steer(InputState input, float delta, FocusScope scope, List<Selectable> controls)
     {
-        var direction = Direction(input);
+        var direction = input.NavigationDirection(StickThreshold);
         if (direction == Vector2.Zero)
         {
             _heldDirection = Vector2.Zero;
@@ -76,18 +76,6 @@ internal sealed class FocusNavigator(UiSystem ui)
         if (move) Move(direction, scope, controls);
     }
 
-    private static Vector2 Direction(InputState input)
-    {
-        float Axis(Key key, GamepadButton pad) => input.IsKeyDown(key) || input.IsGamepadButtonDown(pad) ? 1f : 0f;
-        var keys = new Vector2(Axis(Key.Right, GamepadButton.LeftFaceRight) - Axis(Key.Left, GamepadButton.LeftFaceLeft),
-            Axis(Key.Up, GamepadButton.LeftFaceUp) - Axis(Key.Down, GamepadButton.LeftFaceDown));
-        var stick = input.GamepadLeftStick;
-        var raw = keys != Vector2.Zero ? keys : stick.Length() > StickThreshold ? stick : Vector2.Zero;
-        if (raw == Vector2.Zero) return Vector2.Zero;
-        // One axis at a time, so a slightly tilted stick still moves straight along a row or a column.
-        return MathF.Abs(raw.X) >= MathF.Abs(raw.Y) ? new Vector2(MathF.Sign(raw.X), 0f) : new Vector2(0f, MathF.Sign(raw.Y));
-    }
-
     private void Move(Vector2 direction, FocusScope scope, List<Selectable> controls)
     {
         if (controls.Count == 0) return;
@@ -102,23 +90,7 @@ internal sealed class FocusNavigator(UiSystem ui)
             return;
         }
         var from = Focused.Rect.ScreenRect.Center;
-        Selectable? best = null;
-        var bestScore = float.MaxValue;
-        foreach (var control in controls)
-        {
-            if (control == Focused) continue;
-            var offset = control.Rect.ScreenRect.Center - from;
-            var along = Vector2.Dot(offset, direction);
-            if (along <= 1f) continue;
-            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            // Straight ahead wins over a nearer control far off to the side.
-            var score = along + across * 2.5f;
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = control;
-            }
-        }
+        var best = DirectionalChoice.Nearest(controls.Where(c => c != Focused), from, direction, c => c.Rect.ScreenRect.Center);
         if (best != null) Focused = best;
     }
 

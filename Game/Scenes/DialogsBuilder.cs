@@ -14,6 +14,21 @@ namespace Rockbore.Game.Scenes;
 /// </summary>
 public static class DialogsBuilder
 {
+    /// <summary>
+    /// A dialog's answer along the bottom of its content, <paramref name="x"/> from the middle, with its shortcut key and
+    /// pad button; every click listener is added in order.
+    /// </summary>
+    public static Button Answer(UIRect content, string name, string textKey, Key key, GamepadButton pad, ButtonLook look, float x, float width,
+        params Action[] clicks)
+    {
+        var button = UiFactory.Button(content, name, "", key, look).Localize(textKey);
+        button.PadShortcut = pad;
+        button.Rect.Place(Anchors.Bottom, new Vector2(x, 0), new Vector2(width, 96));
+        button.Rect.Pivot = new Vector2(0.5f, 0);
+        foreach (var click in clicks) button.Click.AddListener(click);
+        return button;
+    }
+
     /// <summary>The privacy question; accepting it shows <paramref name="mainMenuWindow"/>.</summary>
     public static PrivacyPolicyController BuildPrivacyDialog(Component parent, GameObject mainMenuWindow, Action playClick)
     {
@@ -29,12 +44,7 @@ public static class DialogsBuilder
         var terms = UiFactory.Button(content, "TermsOfServiceLink", "", Key.T).Localize("terms_of_service");
         terms.Rect.Place(Anchors.Bottom, new Vector2(220, 130), new Vector2(400, 84));
         terms.Click.AddListener(() => privacy.TermsOfServicesOpen());
-        var accept = UiFactory.Button(content, "Accept", "", Key.Enter, ButtonLook.Primary).Localize("accept");
-        accept.PadShortcut = GamepadButton.RightFaceDown;
-        accept.Rect.Place(Anchors.Bottom, new Vector2(0, 10), new Vector2(440, 96));
-        accept.Rect.Pivot = new Vector2(0.5f, 0);
-        accept.Click.AddListener(playClick);
-        accept.Click.AddListener(() => privacy.Accept());
+        var accept = Answer(content, "Accept", "accept", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, 0, 440, playClick, () => privacy.Accept());
         window.GameObject.AddComponent(new FocusScope { FirstSelected = accept });
         window.GameObject.SetActive(false);
         return parent.GameObject.AddComponent(privacy);
@@ -53,16 +63,8 @@ public static class DialogsBuilder
         var question = UiFactory.Text(content, "Question", "", UiStyle.BodyTextSize, TextAlignment.Center).Localize("rate_us_question");
         question.Rect.Stretch(left: 20, bottom: 120, right: 20, top: 100);
         var rate = new RateUsController { rateUsWindow = window, _pauseController = pause };
-        var later = UiFactory.Button(content, "Later", "", Key.Escape).Localize("later");
-        later.PadShortcut = GamepadButton.RightFaceRight;
-        later.Rect.Place(Anchors.Bottom, new Vector2(-190, 10), new Vector2(340, 96));
-        later.Rect.Pivot = new Vector2(0.5f, 0);
-        later.Click.AddListener(() => rate.Cancel());
-        var rateUs = UiFactory.Button(content, "RateUs", "", Key.Enter, ButtonLook.Primary).Localize("rate_us");
-        rateUs.PadShortcut = GamepadButton.RightFaceDown;
-        rateUs.Rect.Place(Anchors.Bottom, new Vector2(190, 10), new Vector2(340, 96));
-        rateUs.Rect.Pivot = new Vector2(0.5f, 0);
-        rateUs.Click.AddListener(() => rate.RateUs());
+        Answer(content, "Later", "later", Key.Escape, GamepadButton.RightFaceRight, ButtonLook.Secondary, -190, 340, () => rate.Cancel());
+        var rateUs = Answer(content, "RateUs", "rate_us", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, 190, 340, () => rate.RateUs());
         window.GameObject.AddComponent(new FocusScope { FirstSelected = rateUs });
         window.GameObject.SetActive(false);
         return owner.AddComponent(rate);

@@ -66,12 +66,8 @@ public static class MenuWindowsBuilder
         menu.difficultlyMode = difficultyGroup;
         menu.lockDifficultlyMode = Lock(harder, "DifficultyLock", "difficulty_locked", 1, Difficulties.Length - 1);
 
-        var start = UiFactory.Button(content, "StartSurvival", "", Key.Enter, ButtonLook.Primary).Localize("start");
-        start.PadShortcut = GamepadButton.RightFaceDown;
-        start.Rect.Place(Anchors.Bottom, new Vector2(0, 0), new Vector2(440, 100));
-        start.Rect.Pivot = new Vector2(0.5f, 0);
-        start.Click.AddListener(menu.PlaySoundClick);
-        start.Click.AddListener(() => menu.StartGame(false));
+        var start = DialogsBuilder.Answer(content, "StartSurvival", "start", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, 0, 440,
+            menu.PlaySoundClick, () => menu.StartGame(false));
         window.CloseButton!.Click.AddListener(menu.PlaySoundClick);
         window.GameObject.AddComponent(new FocusScope { FirstSelected = start });
         window.GameObject.SetActive(false);
@@ -129,18 +125,9 @@ public static class MenuWindowsBuilder
         var content = window.Content!;
         var question = UiFactory.Text(content, "Question", "", UiStyle.BodyTextSize, TextAlignment.Center).Localize("return_game_question");
         question.Rect.Stretch(bottom: 130);
-        var discard = UiFactory.Button(content, "NewGame", "", Key.N).Localize("new_game");
-        discard.PadShortcut = GamepadButton.RightFaceLeft;
-        discard.Rect.Place(Anchors.Bottom, new Vector2(-210, 0), new Vector2(380, 100));
-        discard.Rect.Pivot = new Vector2(0.5f, 0);
-        discard.Click.AddListener(menu.PlaySoundClick);
-        discard.Click.AddListener(menu.NoReturnGame);
-        var resume = UiFactory.Button(content, "Continue", "", Key.Enter, ButtonLook.Primary).Localize("continue");
-        resume.PadShortcut = GamepadButton.RightFaceDown;
-        resume.Rect.Place(Anchors.Bottom, new Vector2(210, 0), new Vector2(380, 100));
-        resume.Rect.Pivot = new Vector2(0.5f, 0);
-        resume.Click.AddListener(menu.PlaySoundClick);
-        resume.Click.AddListener(() => menu.StartGame(true));
+        DialogsBuilder.Answer(content, "NewGame", "new_game", Key.N, GamepadButton.RightFaceLeft, ButtonLook.Secondary, -210, 380, menu.PlaySoundClick, menu.NoReturnGame);
+        var resume = DialogsBuilder.Answer(content, "Continue", "continue", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, 210, 380,
+            menu.PlaySoundClick, () => menu.StartGame(true));
         window.GameObject.AddComponent(new FocusScope { FirstSelected = resume });
         window.GameObject.SetActive(false);
         return window;

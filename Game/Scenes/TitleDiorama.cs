@@ -21,7 +21,7 @@ public static class TitleDiorama
     public static void Build(Scene scene)
     {
         var content = ContentFile.Load<MineContent>("mine.json");
-        var looks = new Looks(content);
+        var looks = new Looks(content, ContentFile.Load<PaletteContent>("palettes.json").For(1));
         scene.Environment.BackgroundColor = Color.FromHex("#0B0F18");
         scene.Environment.FogColor = Color.FromHex("#141A28");
         scene.Environment.FogStart = 40f;

@@ -63,18 +63,27 @@ public class DialogTests
         Assert.Equal(0, again.Host.Store.GetInt("RateUs"));
     }
 
-    [Fact]
-    public void The_leaderboard_reports_the_permanent_kill_count_once_and_lists_the_best_scores()
+    private static (HeadlessHost Host, LeaderboardView View, LeaderBoardController Board) Leaderboard(Action<HeadlessHost>? arrange = null)
     {
         var host = Launch();
-        host.WritePermanent("MonstersKilled", 42);
-        host.Store.SetInt("CountKillEnemy", 3);
-        var games = host.Services.Recorded.GameServices;
-        games.ReportScore(host.Services.Config.LeaderboardId, 17);
+        arrange?.Invoke(host);
         var canvas = UiFactory.Canvas(host.Scene, "Menu");
         var view = DialogsBuilder.BuildLeaderboardWindow(canvas, host.Services.Config.LeaderboardId);
         var board = canvas.GameObject.AddComponent<LeaderBoardController>();
         host.Step();
+        return (host, view, board);
+    }
+
+    [Fact]
+    public void The_leaderboard_reports_the_permanent_kill_count_once_and_lists_the_best_scores()
+    {
+        var (host, view, board) = Leaderboard(h =>
+        {
+            h.WritePermanent("MonstersKilled", 42);
+            h.Store.SetInt("CountKillEnemy", 3);
+            h.Services.Recorded.GameServices.ReportScore(h.Services.Config.LeaderboardId, 17);
+        });
+        var games = host.Services.Recorded.GameServices;
 
         board.ShowLeaderBoard();
         host.Step();
@@ -91,11 +100,7 @@ public class DialogTests
     [Fact]
     public void An_empty_leaderboard_says_how_to_get_on_it()
     {
-        var host = Launch();
-        var canvas = UiFactory.Canvas(host.Scene, "Menu");
-        var view = DialogsBuilder.BuildLeaderboardWindow(canvas, host.Services.Config.LeaderboardId);
-        var board = canvas.GameObject.AddComponent<LeaderBoardController>();
-        host.Step();
+        var (host, view, board) = Leaderboard();
         board.ShowLeaderBoard();
         host.Step();
         Assert.True(view.emptyText!.ActiveSelf);

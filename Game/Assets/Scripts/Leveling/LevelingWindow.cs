@@ -57,7 +57,7 @@ public sealed class LevelingWindow : Component, IUpdate
 
     private void Navigate()
     {
-        var direction = PressedDirection();
+        var direction = Input.NavigationDirection();
         if (direction == Vector2.Zero)
         {
             _heldDirection = Vector2.Zero;
@@ -83,41 +83,13 @@ public sealed class LevelingWindow : Component, IUpdate
             FirstOffered()?.SelectLeveling();
             return;
         }
-        LevelingEntry? best = null;
-        var bestScore = float.MaxValue;
-        foreach (var entry in entries)
-        {
-            if (entry == from || entry.Node.isBuyLeveling) continue;
-            var offset = entry.Position - from.Position;
-            var along = Vector2.Dot(offset, direction);
-            if (along <= 1f) continue;
-            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            // Straight ahead wins over a nearer node far off to the side.
-            var score = along + across * 2.5f;
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = entry;
-            }
-        }
+        var best = DirectionalChoice.Nearest(entries.Where(e => e != from && !e.Node.isBuyLeveling), from.Position, direction, e => e.Position);
         best?.Node.SelectLeveling();
     }
 
     private Leveling? FirstOffered() =>
         entries.FirstOrDefault(e => e.Node is { isBuyLeveling: false, isCanBuyLeveling: true })?.Node
         ?? entries.FirstOrDefault(e => !e.Node.isBuyLeveling)?.Node;
-
-    private Vector2 PressedDirection()
-    {
-        float Axis(Key key, GamepadButton pad) => Input.IsKeyDown(key) || Input.IsGamepadButtonDown(pad) ? 1f : 0f;
-        var keys = new Vector2(Axis(Key.Right, GamepadButton.LeftFaceRight) - Axis(Key.Left, GamepadButton.LeftFaceLeft),
-            Axis(Key.Up, GamepadButton.LeftFaceUp) - Axis(Key.Down, GamepadButton.LeftFaceDown));
-        var stick = Input.GamepadLeftStick;
-        var raw = keys != Vector2.Zero ? keys : stick.Length() > 0.5f ? stick : Vector2.Zero;
-        if (raw == Vector2.Zero) return Vector2.Zero;
-        // One axis at a time, so a slightly tilted stick still moves straight along a track.
-        return MathF.Abs(raw.X) >= MathF.Abs(raw.Y) ? new Vector2(MathF.Sign(raw.X), 0f) : new Vector2(0f, MathF.Sign(raw.Y));
-    }
 
     /// <summary>Rewrites the details only when something they show has changed.</summary>
     private void ShowDetails()
