@@ -1,3 +1,4 @@
+using Rockbore.Engine.Storage;
 namespace Rockbore.Engine.Services;
 
 /// <summary>
@@ -65,9 +66,13 @@ public sealed class ServiceSet : IDisposable
             recordings.CameraShake, recordings);
     }
 
+    /// <summary>The desktop preference that keeps the chosen language.</summary>
+    public const string LanguagePreference = "language";
+
     /// <summary>
-    /// The desktop's services: analytics, the leaderboard and push messages live in <paramref name="dataFolder"/>;
-    /// the language starts as the desktop session's when it is offered.
+    /// The desktop's services: analytics, the leaderboard, push messages and the preferences live in
+    /// <paramref name="dataFolder"/>; the language starts as the one last chosen, else the desktop session's when it
+    /// is offered.
     /// </summary>
     public static ServiceSet Desktop(string dataFolder, ServiceConfig config, LanguageSet languages, ServiceSwitches? switches = null)
     {
@@ -77,7 +82,11 @@ public sealed class ServiceSet : IDisposable
         var connectivity = new Connectivity { IsOnline = switches.Online };
         var push = new LocalPushMessages(runtime);
         push.LoadFile(Path.Combine(dataFolder, LocalPushMessages.FileName));
-        return new ServiceSet(runtime, config, connectivity, new TableLocalization(languages, SystemLanguage.FromEnvironment()),
+        // The language chosen in the game outlasts the session; until one is chosen, the desktop's own is used.
+        var preferences = DesktopPreferences.Load(dataFolder);
+        var localization = new TableLocalization(languages, preferences.Get(LanguagePreference) ?? SystemLanguage.FromEnvironment(),
+            code => preferences.Set(LanguagePreference, code));
+        return new ServiceSet(runtime, config, connectivity, localization,
             new SponsorBreakAdvertising(runtime, connectivity, switches.VideoAvailable),
             new FileAnalytics(dataFolder, runtime, TimeProvider.System),
             new DesktopHaptics(), push,

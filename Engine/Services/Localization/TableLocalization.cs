@@ -4,12 +4,17 @@ namespace Rockbore.Engine.Services;
 public sealed class TableLocalization : ILocalization
 {
     private readonly LanguageSet _languages;
+    private readonly Action<string>? _chosen;
     private LanguageTable _current;
 
-    /// <summary>Starts in <paramref name="preferred"/> when it is offered, otherwise in the first enabled language.</summary>
-    public TableLocalization(LanguageSet languages, string? preferred)
+    /// <summary>
+    /// Starts in <paramref name="preferred"/> when it is offered, otherwise in the first enabled language; each language
+    /// the player switches to is handed to <paramref name="chosen"/> by its code, for keeping.
+    /// </summary>
+    public TableLocalization(LanguageSet languages, string? preferred, Action<string>? chosen = null)
     {
         _languages = languages;
+        _chosen = chosen;
         _current = languages.Find(preferred) ?? languages.Tables.First(t => t.Enabled);
         Languages = languages.Tables.Where(t => t.Enabled).Select(t => t.Name).ToList();
     }
@@ -28,6 +33,7 @@ public sealed class TableLocalization : ILocalization
         if (table == null) return false;
         if (table == _current) return true;
         _current = table;
+        _chosen?.Invoke(table.Code);
         LanguageChanged?.Invoke();
         return true;
     }

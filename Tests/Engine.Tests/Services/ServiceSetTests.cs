@@ -1,4 +1,5 @@
 using Rockbore.Engine.Hosting;
+using Rockbore.Engine.Storage;
 using Rockbore.Engine.Services;
 
 namespace Rockbore.Engine.Tests.Services;
@@ -37,5 +38,34 @@ public class ServiceSetTests
         Assert.True(File.Exists(Path.Combine(folder.Path, LocalGameServices.FileName)));
         Assert.False(services.Advertising.IsRewardedVideoReady);
         Assert.Throws<InvalidOperationException>(() => services.Recorded);
+    }
+
+    private static readonly LanguageSet ThreeLanguages = new([
+        new LanguageTable("English", "en", true, new Dictionary<string, string>()),
+        new LanguageTable("Russian", "ru", true, new Dictionary<string, string>()),
+        new LanguageTable("German", "de", true, new Dictionary<string, string>()),
+    ]);
+
+    [Fact]
+    public void The_language_chosen_on_the_desktop_is_the_one_the_next_launch_starts_in()
+    {
+        using var folder = new TempFolder();
+        using (var first = ServiceSet.Desktop(folder.Path, ServiceConfig.Default, ThreeLanguages))
+            Assert.True(first.Localization.SetLanguage("German"));
+
+        using var next = ServiceSet.Desktop(folder.Path, ServiceConfig.Default, ThreeLanguages);
+        Assert.Equal("German", next.Localization.CurrentLanguage);
+        Assert.Equal("de", DesktopPreferences.Load(folder.Path).Get(ServiceSet.LanguagePreference));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"language\": \"klingon\"}")]
+    public void A_damaged_or_unknown_language_preference_falls_back_to_an_offered_language(string written)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(DesktopPreferences.FileName), written);
+        using var services = ServiceSet.Desktop(folder.Path, ServiceConfig.Default, ThreeLanguages);
+        Assert.Contains(services.Localization.CurrentLanguage, ThreeLanguages.Tables.Select(t => t.Name));
     }
 }
