@@ -123,7 +123,8 @@ public static class ExchangerBuilder
         var panel = UiFactory.Panel(parts.Hud, "ConvertTimer");
         panel.RaycastTarget = false;
         panel.Rect.SizeDelta = new Vector2(210, 64);
-        panel.GameObject.AddComponent(new WorldPin { Target = machine, WorldOffset = new Vector3(0f, BodySize.Y + 2.6f, 0f) });
+        // On the machine's front, clear of the panels in the screen's upper corners.
+        panel.GameObject.AddComponent(new WorldPin { Target = machine, WorldOffset = new Vector3(0f, BodySize.Y / 2f, -1.6f) });
         var icon = UiFactory.Icon(panel, "Kind", Pictures.Box);
         icon.Rect.Place(Anchors.Left, new Vector2(16, 0), new Vector2(40, 40));
         icon.Rect.Pivot = new Vector2(0, 0.5f);
@@ -158,7 +159,7 @@ public static class ExchangerBuilder
         var payCount = UiFactory.Text(summary, "PayCount", "1", 32f, TextAlignment.Left);
         payCount.Rect.Place(Anchors.Left, new Vector2(150, 0), new Vector2(60, 50));
         payCount.Bold = true;
-        var arrow = UiFactory.Icon(summary, "Arrow", Pictures.Arrow with { Color = UiStyle.Accent });
+        var arrow = UiFactory.Icon(summary, "Arrow", Pictures.Arrow with { Color = UiStyle.Accent, Rotation = -90f });
         arrow.Rect.Place(Anchors.Left, new Vector2(215, 0), new Vector2(48, 36));
         var get = UiFactory.Icon(summary, "ReceiveKind", Pictures.Circle);
         get.Rect.Place(Anchors.Left, new Vector2(290, 0), new Vector2(44, 44));

@@ -49,6 +49,7 @@ public static class MissionsPanelBuilder
             audioSourceMissionComplete = root.GameObject.AddComponent(new AudioSource { Clip = ClipSynth.Jingle, Volume = 0.6f }),
         });
         for (var i = 0; i < RowKeys.Length; i++) BuildRow(panel, controller, i);
+        panel.GameObject.AddComponent(new PanelFit { rows = controller.missions, baseHeight = -RowsTop + 14f, rowHeight = RowHeight });
         panel.GameObject.SetActive(false);
         return controller;
     }

@@ -19,7 +19,7 @@ public sealed class ModuleLooks
     public Material ExchangeHalo { get; } = new(ShaderKind.Glow, Color.FromHex("#3FE0E8").WithAlpha(0.45f), "exchanger halo");
     public Material Portal { get; } = Emissive(Color.FromHex("#B27CFF"), 0.8f, "portal ring");
     public Material PortalHalo { get; } = new(ShaderKind.Glow, Color.FromHex("#C9A2FF").WithAlpha(0.5f), "portal glow");
-    public Material RelicCore { get; } = Emissive(Color.FromHex("#FFD54A"), 0.9f, "main relic");
+    public Material RelicCore { get; } = Emissive(Color.FromHex("#FFC21A"), 0.45f, "main relic");
     public Material RelicHalo { get; } = new(ShaderKind.Glow, Color.FromHex("#FFE08A").WithAlpha(0.5f), "main relic glow");
 
     /// <summary>A closed relic's rune: the colour dimmed to an ember, a copy of its own so that it can light up alone.</summary>

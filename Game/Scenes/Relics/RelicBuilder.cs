@@ -108,15 +108,15 @@ public static class RelicBuilder
         });
     }
 
-    /// <summary>The main relic: a gold crystal with a warm halo, towed home like a resource.</summary>
+    /// <summary>The main relic: a big gold crystal with a warm halo, towed home like a resource and told apart from any at a glance.</summary>
     private static Template<ResourceController> RelicPickup(ProgressionParts parts) =>
-        parts.Pickups.Module("MainRelic", TypeModule.Win, 1.3f, (scene, pickup) =>
+        parts.Pickups.Module("MainRelic", TypeModule.Win, 1.8f, (scene, pickup) =>
         {
             var crystal = Props.Empty(scene, "Crystal", Vector3.Zero, pickup);
             crystal.AddComponent(new Spin { DegreesPerSecond = new Vector3(0f, 80f, 0f) });
-            Props.Mesh(scene, "Top", MeshFactory.Pyramid, parts.Looks.RelicCore, new Vector3(0f, 0.35f, 0f), new Vector3(0.9f, 0.7f, 0.9f), crystal.Transform);
-            Props.Mesh(scene, "Bottom", MeshFactory.Pyramid, parts.Looks.RelicCore, new Vector3(0f, -0.35f, 0f), new Vector3(0.9f, 0.7f, 0.9f), crystal.Transform, MathUtil.Euler(180f, 0f, 0f));
-            Props.Mesh(scene, "Glow", MeshFactory.Sphere, parts.Looks.RelicHalo, Vector3.Zero, new Vector3(2.2f), pickup);
+            Props.Mesh(scene, "Top", MeshFactory.Pyramid, parts.Looks.RelicCore, new Vector3(0f, 0.5f, 0f), new Vector3(1.3f, 1f, 1.3f), crystal.Transform);
+            Props.Mesh(scene, "Bottom", MeshFactory.Pyramid, parts.Looks.RelicCore, new Vector3(0f, -0.5f, 0f), new Vector3(1.3f, 1f, 1.3f), crystal.Transform, MathUtil.Euler(180f, 0f, 0f));
+            Props.Mesh(scene, "Glow", MeshFactory.Sphere, parts.Looks.RelicHalo, Vector3.Zero, new Vector3(3f), pickup);
         });
 
     /// <summary>A flat disc facing the camera, just in front of the rock face.</summary>

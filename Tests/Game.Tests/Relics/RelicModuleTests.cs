@@ -198,6 +198,7 @@ public class RelicModuleTests
     {
         var store = new MemorySettingsStore();
         store.SetInt("CountAdditionalModules", 4);
+        store.SetInt("MissionStart", 1);
         var world = new RelicWorld(store);
         var (main, mainBlocks) = world.AddMain(1);
         // The main module's rock was broken earlier in the run; the blocks come back and go again after 1.5 s.
@@ -211,6 +212,7 @@ public class RelicModuleTests
 
         Assert.Equal(5, store.GetInt("CountAdditionalModules"));
         Assert.Single(world.Relics);
+        Assert.Equal("Find relics:4/4", world.Counter.Content);
         Assert.True(fifth.IsFound);
     }
 

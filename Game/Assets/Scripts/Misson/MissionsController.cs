@@ -22,6 +22,8 @@ public sealed class MissionsController : Component
     public LocalizedText? countRelicsText;
     public AudioSource? audioSourceMissionComplete;
 
+    public const int RelicsToFind = 4;
+
     private bool IsInUse => Settings.GetInt("MissionStart") == 1;
 
     protected override void OnCreate() => Initialization();
@@ -54,8 +56,9 @@ public sealed class MissionsController : Component
     {
         if (!IsInUse) return;
         var count = Settings.GetInt("CountAdditionalModules");
-        countRelicsText?.SetParameter("0", count);
-        if (count >= 4) CompleteMissionUI(1, false, true);
+        // A level holds more relics than the four it asks for; finds beyond the fourth do not show as "5/4".
+        countRelicsText?.SetParameter("0", Math.Min(count, RelicsToFind));
+        if (count >= RelicsToFind) CompleteMissionUI(1, false, true);
     }
 
     public void CompleteMissionUI(int index, bool isLastMission, bool isNeedPlaySound)

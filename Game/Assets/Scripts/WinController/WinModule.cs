@@ -97,7 +97,7 @@ public sealed class WinModule : Component, ITriggerStay, ITriggerExit
     public void DelaySpawnModule()
     {
         if (resourceControllers.Count > 0) return;
-        if (isMainModule && Settings.GetInt("CountAdditionalModules") >= 4) SpawnModule();
+        if (isMainModule && Settings.GetInt("CountAdditionalModules") >= MissionsController.RelicsToFind) SpawnModule();
         else isCanTouchModule = true;
     }
 
@@ -110,7 +110,7 @@ public sealed class WinModule : Component, ITriggerStay, ITriggerExit
             isCanTouchModule = true;
             AddModule(null);
         }
-        else if (Settings.GetInt("CountAdditionalModules") >= 4) SpawnModule();
+        else if (Settings.GetInt("CountAdditionalModules") >= MissionsController.RelicsToFind) SpawnModule();
     }
 
     /// <summary>
@@ -132,7 +132,7 @@ public sealed class WinModule : Component, ITriggerStay, ITriggerExit
         Settings.SetInt(Name, 1);
         var count = Settings.GetInt("CountAdditionalModules") + 1;
         Settings.SetInt("CountAdditionalModules", count);
-        if (count >= 4) winModuleMain?.DelaySpawnModule();
+        if (count >= MissionsController.RelicsToFind) winModuleMain?.DelaySpawnModule();
         _missionsController?.UpdateCountRelics();
         ShowCollect(false);
         if (Settings.GetInt("SoundEnable") == 1) audioSourceFound?.Play();
