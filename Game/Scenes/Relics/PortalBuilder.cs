@@ -17,8 +17,8 @@ namespace Rockbore.Game.Scenes;
 /// </summary>
 public static class PortalBuilder
 {
-    /// <summary>Left of the dome, so a miner at the dome's side takes the portal in tow at once.</summary>
-    public static readonly Vector3 StandPosition = new(-6.8f, 0f, 0f);
+    /// <summary>Against the dome's right side, where the miner comes home, so a miner at the dome takes the portal in tow at once.</summary>
+    public static readonly Vector3 StandPosition = new(6.5f, 0f, 0f);
     /// <summary>A delivered pickup glides to 1.5 units over its machine; the ring's centre is there.</summary>
     private const float RingHeight = 1.5f;
 
@@ -28,13 +28,13 @@ public static class PortalBuilder
         var looks = parts.Looks;
         var go = portal.GameObject;
         go.Transform.Position = StandPosition;
-        Props.Mesh(scene, "Platform", MeshFactory.Cylinder, parts.BaseLooks.Metal, new Vector3(0f, 0.25f, 0f), new Vector3(3.4f, 0.5f, 2.6f), go.Transform);
+        Props.Mesh(scene, "Platform", MeshFactory.Cylinder, parts.BaseLooks.Metal, new Vector3(0f, 0.2f, 0f), new Vector3(2.6f, 0.4f, 2.4f), go.Transform);
         for (var side = -1; side <= 1; side += 2)
-            Props.Mesh(scene, "Pylon", MeshFactory.Cylinder, parts.BaseLooks.MetalLight, new Vector3(side * 1.45f, 1.6f, 0f), new Vector3(0.3f, 2.7f, 0.3f), go.Transform);
+            Props.Mesh(scene, "Pylon", MeshFactory.Cylinder, parts.BaseLooks.MetalLight, new Vector3(side * 1.1f, 1.5f, 0f), new Vector3(0.26f, 2.6f, 0.26f), go.Transform);
         var scaffold = Props.Empty(scene, "Scaffold", Vector3.Zero, go.Transform);
         for (var i = 0; i < 3; i++)
-            Props.Mesh(scene, "Strut", MeshFactory.Cube, parts.BaseLooks.Metal, new Vector3(0f, 0.9f + i * 0.9f, 0f), new Vector3(2.6f, 0.12f, 0.12f), scaffold.Transform);
-        var ring = Ring(scene, looks, go.Transform, "Portal", new Vector3(0f, 1.9f, 0f), 1.1f);
+            Props.Mesh(scene, "Strut", MeshFactory.Cube, parts.BaseLooks.Metal, new Vector3(0f, 0.9f + i * 0.85f, 0f), new Vector3(2f, 0.12f, 0.12f), scaffold.Transform);
+        var ring = Ring(scene, looks, go.Transform, "Portal", new Vector3(0f, 1.8f, 0f), 0.85f);
         ring.SetActive(false);
 
         // The built stand: the scaffold goes and the ring grows into place.

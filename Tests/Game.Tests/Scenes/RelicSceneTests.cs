@@ -121,6 +121,91 @@ public class RelicSceneTests
         Assert.False(store.HasKey("CountAdditionalModules"));
     }
 
+    /// <summary>Chapter 1 after its loading screen, with the tutorial done and the given wallet and stored keys.</summary>
+    private static HeadlessHost StartChapter(params (string Key, int Value)[] keys)
+    {
+        var store = new MemorySettingsStore();
+        foreach (var (key, value) in keys.Prepend(("TutorialEnable", 0)).Prepend(("PrivacyPolicy", 1))) store.SetInt(key, value);
+        var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Seed = 7 });
+        host.Load(1);
+        Assert.True(host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f));
+        return host;
+    }
+
+    private static void Press(HeadlessHost host, Key key)
+    {
+        host.KeyDown(key);
+        host.Step();
+        host.KeyUp(key);
+        host.Step();
+    }
+
+    [Fact]
+    public void At_the_exchanger_the_arrow_keys_and_the_stick_move_the_choices_Enter_starts_the_conversion_and_Escape_closes()
+    {
+        var host = StartChapter(("IsHaveExchanger", 1), ("Box", 2), ("Circle", 1), ("Triangle", 3));
+        var store = host.Store;
+        var exchanger = host.Scene.FindIncludingInactive<ExchangerBehaviour>()!;
+        var window = exchanger.convertResourceWindow!;
+        Steer(host, Key.W, () => host.Scene.Find<PlayerController>()!.Transform.Position.Y > 8f);
+        Steer(host, Key.A, () => host.Scene.Find<PlayerController>()!.Transform.Position.X < ExchangerBuilder.PlacePosition.X);
+        Steer(host, Key.S, () => window.ActiveSelf);
+        host.RunFrames(2);
+        Assert.Equal(0f, host.Scene.Time.TimeScale);
+        Assert.Equal((0, 1), (exchanger.indexResourceHave, exchanger.indexResourceConvert));
+
+        Press(host, Key.Escape);
+        Assert.False(window.ActiveSelf);
+        Assert.Equal(1f, host.Scene.Time.TimeScale);
+        Assert.Equal(0, store.GetInt("StartConvert"));
+
+        exchanger.OpenExchangerBehaviour();
+        host.RunFrames(2);
+        Press(host, Key.Right);
+        Assert.Equal((1, 0), (exchanger.indexResourceHave, exchanger.indexResourceConvert));
+        Press(host, Key.Down);
+        Assert.Equal(2, exchanger.indexResourceConvert);
+        host.SetStick(new System.Numerics.Vector2(1f, 0f));
+        host.Step();
+        host.SetStick(System.Numerics.Vector2.Zero);
+        host.Step();
+        Assert.Equal((2, 0), (exchanger.indexResourceHave, exchanger.indexResourceConvert));
+        Press(host, Key.Enter);
+
+        Assert.False(window.ActiveSelf);
+        Assert.Equal(1, store.GetInt("StartConvert"));
+        Assert.Equal(2, store.GetInt("Triangle"));
+        Assert.Equal(0, store.GetInt("IndexResourceConvert"));
+    }
+
+    [Fact]
+    public void The_portal_is_built_and_taken_from_the_base_window_with_the_keys_and_flies_off_in_tow()
+    {
+        var host = StartChapter(("Box", 6), ("Circle", 4), ("Triangle", 4));
+        var store = host.Store;
+        var portal = host.Scene.FindIncludingInactive<PortalController>()!;
+        var miner = host.Scene.Find<PlayerController>()!;
+        Steer(host, Key.A, () => host.Scene.Find<BaseController>()!.IsOpenBase);
+        host.RunFrames(3);
+        var entry = host.Scene.FindObject("PortalEntry")!.GetComponent<Rockbore.Engine.UI.Button>()!;
+
+        Press(host, entry.Shortcut);
+        Assert.True(portal.portalWindow!.ActiveSelf);
+        Press(host, Key.Enter);
+        Assert.Equal(1, store.GetInt("BuildPortal"));
+        Assert.Equal((0, 0, 0), (store.GetInt("Box"), store.GetInt("Circle"), store.GetInt("Triangle")));
+        Assert.True(portal.portalTutorial!.ActiveSelf);
+        Press(host, Key.Enter);
+        Assert.True(portal.buttonTakePortal!.ActiveSelf);
+        Assert.Equal(0f, host.Scene.Time.TimeScale);
+
+        Press(host, Key.E);
+        Assert.False(portal.buttonTakePortal.ActiveSelf);
+        Assert.Equal(1f, host.Scene.Time.TimeScale);
+        Assert.True(host.RunUntil(() => miner.resourceControllers.Any(r => r.TypeModule == TypeModule.Portal), 2f), "the miner did not take the portal in tow");
+        Assert.True(portal.IsTakePortal);
+    }
+
     /// <summary>One drill blow of the miner's on each block, hard enough to break it.</summary>
     private static void Strike(IEnumerable<ResourceBlockController> blocks, PlayerController miner)
     {
