@@ -9,8 +9,9 @@ namespace Rockbore.Game.Scenes;
 
 /// <summary>
 /// The four block templates of the mine, indexed by kind (Box, Circle, Triangle, then the plain block), and the
-/// breaking model each of them shows from its first hit: a 4 by 4 grid of fragments that breaks off in four stages,
-/// the outer ring first and the core, with the resource's gem, last.
+/// breaking model each of them shows from its first hit: a 4 by 4 grid of fragments over the front half of the block
+/// that breaks off in four stages, the outer ring first and the core last, in front of a back plate that goes with
+/// the last stage and the resource's gem. A block drilled part of the way keeps its square outline, chipped.
 /// </summary>
 public sealed class BlockTemplates
 {
@@ -142,17 +143,21 @@ public sealed class BlockTemplates
         var stages = new List<StageResource> { new(), new(), new(), new() };
         var renderers = new List<MeshRenderer>();
         var piece = BlockSize / Grid;
+        var half = BlockSize * 0.45f;
         for (var col = 0; col < Grid; col++)
             for (var row = 0; row < Grid; row++)
             {
-                var centre = new Vector3((col - (Grid - 1) / 2f) * piece, (row - (Grid - 1) / 2f) * piece, 0f) - BreakingPivot;
-                var fragment = BuildFragment(scene, go.Transform, centre, piece);
+                var centre = new Vector3((col - (Grid - 1) / 2f) * piece, (row - (Grid - 1) / 2f) * piece, -half / 2f) - BreakingPivot;
+                var fragment = BuildFragment(scene, go.Transform, centre, new Vector3(piece * 0.97f, piece * 0.97f, half), piece);
                 renderers.Add(fragment.GetComponent<MeshRenderer>()!);
                 stages[StageOf(col, row)].resources.Add(fragment);
             }
+        var back = BuildFragment(scene, go.Transform, new Vector3(0f, 0f, half / 2f) - BreakingPivot, new Vector3(BlockSize * 0.97f, BlockSize * 0.97f, half), BlockSize);
+        renderers.Add(back.GetComponent<MeshRenderer>()!);
+        stages[^1].resources.Add(back);
         if (kind != TypeResource.Regular)
         {
-            var gem = BuildFragment(scene, go.Transform, new Vector3(0f, 0f, -1.6f) - BreakingPivot, 1.05f, GemMesh(kind), _looks.Resource[(int)kind]);
+            var gem = BuildFragment(scene, go.Transform, new Vector3(0f, 0f, -1.6f) - BreakingPivot, new Vector3(1.05f), 1.05f, GemMesh(kind), _looks.Resource[(int)kind]);
             stages[^1].resources.Add(gem);
         }
         return go.AddComponent(new ResourceAnimationController { stageResources = stages, meshRenderersFakeResource = renderers });
@@ -165,11 +170,10 @@ public sealed class BlockTemplates
         return outer ? (col + row) % 2 : 2 + (col + row) % 2;
     }
 
-    private DestroyResource BuildFragment(Scene scene, Transform model, Vector3 position, float size, Mesh? mesh = null, Material? look = null)
+    private DestroyResource BuildFragment(Scene scene, Transform model, Vector3 position, Vector3 scale, float size, Mesh? mesh = null, Material? look = null)
     {
-        var renderer = Props.Mesh(scene, "Fragment", mesh ?? MeshFactory.Cube, look ?? _looks.RockHidden, position, new Vector3(size * 0.97f, size * 0.97f, BlockSize * 0.9f), model);
+        var renderer = Props.Mesh(scene, "Fragment", mesh ?? MeshFactory.Cube, look ?? _looks.RockHidden, position, scale, model);
         var go = renderer.GameObject;
-        if (mesh != null) go.Transform.LocalScale = new Vector3(size);
         go.AddComponent(new Rigidbody { IsKinematic = true, Mass = 0.2f, GravityScale = 0.6f });
         go.AddComponent(new CircleCollider { Radius = size * 0.3f, Layer = CollisionLayers.Debris });
         var baseScale = go.Transform.LocalScale;
