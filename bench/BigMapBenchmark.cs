@@ -24,35 +24,61 @@ public sealed class BigMapBenchmark : IBenchmark
     private const int Scene = 3;
     private const int WarmUpFrames = 120;
     private const int MeasuredFrames = 240;
+    private const float HeadlessSeconds = 15f;
 
     public string Name => "BigMap";
 
     public IEnumerable<BenchRow> Run()
     {
         foreach (var row in Generate()) yield return row;
-        yield return Headless("idle, after generation", 60f);
+        foreach (var row in Headless("idle, after generation", wave: false)) yield return row;
+        foreach (var row in Headless("during the wave, laser firing", wave: true)) yield return row;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("skipped the BigMap window frames: they need a display (run under xvfb-run -a)");
             yield break;
         }
-        foreach (var row in DrawFrames("following the miner", null)) yield return row;
-        foreach (var row in DrawFrames("whole map in view", new Vector3(-3f, -85f, -250f))) yield return row;
+        foreach (var row in DrawFrames("following the miner", null, wave: false)) yield return row;
+        foreach (var row in DrawFrames("whole map in view", new Vector3(-3f, -85f, -250f), wave: false)) yield return row;
+        foreach (var row in DrawFrames("wave, defence view, laser firing", null, wave: true)) yield return row;
     }
 
-    /// <summary>Game seconds per real second of the built map, headless at the default frame time, once the loading screen is gone.</summary>
-    private static BenchRow Headless(string what, float gameSeconds)
+    /// <summary>
+    /// Game seconds per real second of the built map, headless at the default frame time, once the loading screen is
+    /// gone (and, for the wave, once it is at full strength).
+    /// </summary>
+    private static IEnumerable<BenchRow> Headless(string what, bool wave)
     {
-        var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = FreshStore(), Seed = 11 });
+        var store = FreshStore();
+        if (wave) WaveScenario.Prepare(store);
+        var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Seed = 11 });
         host.Load(Scene);
         if (!host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 120f))
             throw new InvalidOperationException("The big map never finished loading headless.");
-        // A few seconds first, so the timed frames run compiled code and not the first call's.
-        host.RunSeconds(5f);
+        var scenario = new WaveScenario();
+        if (wave)
+        {
+            if (!host.RunUntil(() => scenario.TryStart(host.Scene, defenceView: true), 60f)) throw new InvalidOperationException("The wave never started.");
+            host.Step();
+            WaveScenario.HoldFire(host.Scene);
+            host.RunUntil(() => scenario.AtFullStrength(host.Scene), 60f);
+        }
+        // Long enough first for the tiered compiler to have optimised the frame's hot paths; the wave's own build-up
+        // does that, and a longer wait would let the laser thin the wave out.
+        if (!wave) host.RunSeconds(20f);
         var start = host.Scene.Time.Time;
+        var fewestAlive = int.MaxValue;
+        var series = new FrameSeries();
         var clock = Stopwatch.StartNew();
-        host.RunSeconds(gameSeconds);
-        return new BenchRow($"headless, {what}", (host.Scene.Time.Time - start) / clock.Elapsed.TotalSeconds, "game s per real s");
+        for (var i = 0; i < host.FramesIn(HeadlessSeconds); i++)
+        {
+            host.Step();
+            series.Add(host.Scene.Profile.Last);
+            if (wave) fewestAlive = Math.Min(fewestAlive, scenario.Alive);
+        }
+        var rate = (host.Scene.Time.Time - start) / clock.Elapsed.TotalSeconds;
+        var label = $"headless, {what}{(wave ? $" ({fewestAlive} or more alive)" : "")}";
+        return series.Rows(label, drawn: false).Prepend(new BenchRow(label, rate, "game s per real s"));
     }
 
     private static IEnumerable<BenchRow> Generate()
@@ -106,17 +132,21 @@ public sealed class BigMapBenchmark : IBenchmark
         return store;
     }
 
-    private static IEnumerable<BenchRow> DrawFrames(string view, Vector3? cameraAt)
+    private static IEnumerable<BenchRow> DrawFrames(string view, Vector3? cameraAt, bool wave)
     {
         var store = FreshStore();
+        if (wave) WaveScenario.Prepare(store);
         var host = new DesktopHost(new DesktopOptions { Title = "Rockbore benchmark" },
             new SceneContext(store, ServiceSet.Recording(), new RecordingAudioBackend(), GameScenes.Registry(), 11));
         host.Scene.LoadSceneNow(Scene);
         var camera = host.Scene.FindIncludingInactive<CameraController>()!;
+        var scenario = new WaveScenario();
+        var firing = false;
         var frames = 0;
         var measuring = false;
         var series = new FrameSeries();
         var drawn = 0;
+        var fewestAlive = int.MaxValue;
         var cpuAtStart = TimeSpan.Zero;
         var cpu = 0.0;
         var code = host.Run(scene =>
@@ -125,16 +155,35 @@ public sealed class BigMapBenchmark : IBenchmark
             scene.Time.VSync = false;
             if (!measuring)
             {
-                // Wait for the mine, then give the camera its view and the frame loop its warm-up.
+                // Wait for the mine (and the wave at full strength), then give the camera its view and the frame loop its warm-up.
                 if (scene.Find<UIController>()?.loadingScreen is not { ActiveSelf: false }) return;
-                if (cameraAt is { } at) camera.SetBaseOffset(at);
+                if (wave)
+                {
+                    // The gun is set up by the frame that opens the defence view; it fires from the next one.
+                    if (!scenario.Started)
+                    {
+                        scenario.TryStart(scene, defenceView: true);
+                        return;
+                    }
+                    if (!firing)
+                    {
+                        firing = true;
+                        WaveScenario.HoldFire(scene);
+                    }
+                    if (!scenario.AtFullStrength(scene)) return;
+                }
+                else if (cameraAt is { } at) camera.SetBaseOffset(at);
                 else camera.SetSettingsCamera(false);
                 measuring = true;
                 frames = 0;
             }
             frames++;
             if (frames == WarmUpFrames + 1) cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
-            if (frames > WarmUpFrames) series.Add(scene.Profile.Last);
+            if (frames > WarmUpFrames)
+            {
+                series.Add(scene.Profile.Last);
+                if (wave) fewestAlive = Math.Min(fewestAlive, scenario.Alive);
+            }
             drawn = host.Renderer!.LastFrame.Drawn;
             if (frames < WarmUpFrames + MeasuredFrames) return;
             if (Program.ShotsFolder is { } folder) host.SaveScreenshotOfThisFrame(Path.Combine(folder, $"BigMap {view}.png"));
@@ -142,7 +191,7 @@ public sealed class BigMapBenchmark : IBenchmark
             scene.Quit();
         });
         if (code != 0) throw new InvalidOperationException($"The window for '{view}' failed (exit code {code}).");
-        var label = $"window, {view} ({drawn} drawn)";
+        var label = $"window, {view} ({drawn} drawn{(wave ? $", {fewestAlive} or more alive" : "")})";
         // Processor time over all threads (the software renderer's too) varies less than the clock on a busy machine.
         return series.Rows(label).Append(new BenchRow($"{label}: processor time per frame, all threads", cpu, "ms"));
     }

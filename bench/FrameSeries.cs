@@ -15,12 +15,14 @@ public sealed class FrameSeries
     public double MedianMs => Percentile(f => f.FrameMs, 0.5);
     public double P95Ms => Percentile(f => f.FrameMs, 0.95);
 
-    public IEnumerable<BenchRow> Rows(string view)
+    /// <summary>The whole frame and every part; <paramref name="drawn"/> false leaves out the drawing parts, for a host without a window.</summary>
+    public IEnumerable<BenchRow> Rows(string view, bool drawn = true)
     {
         yield return new BenchRow($"{view}: frame, median", MedianMs, "ms");
         yield return new BenchRow($"{view}: frame, p95", P95Ms, "ms");
-        foreach (var part in Parts)
+        foreach (var part in drawn ? Parts : Parts.Where(p => p is FramePart.Update or FramePart.Physics or FramePart.Sequences))
             yield return new BenchRow($"{view}: {Name(part)}, median", Percentile(f => f.Ms(part), 0.5), "ms");
+        if (!drawn) yield break;
         yield return new BenchRow($"{view}: draw calls, median", Percentile(f => f.DrawCalls, 0.5), "calls");
         yield return new BenchRow($"{view}: triangles, median", Percentile(f => f.Triangles, 0.5), "triangles");
     }

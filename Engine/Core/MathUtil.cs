@@ -8,8 +8,11 @@ public static class MathUtil
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
-    public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
+    // A turn about the vertical axis alone (what spinning props do every frame) needs one sine and cosine, not three;
+    // the result is the same to the last bit, since the other two factors are exactly 1 and 0.
+    public static Quaternion Euler(float x, float y, float z) => x == 0f && z == 0f
+        ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad)
+        : Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 

@@ -27,7 +27,7 @@ public sealed class Scene
     private readonly HookList<IUpdate> _updates = new();
     private readonly HookList<ILateUpdate> _lateUpdates = new();
     private int _registrationCounter;
-    private bool _sweepDestroyed;
+    private int _destroyedSinceSweep;
     private readonly Dictionary<Type, object> _state = new();
     private int? _pendingLoad;
     private string? _pendingLoadName;
@@ -96,7 +96,14 @@ public sealed class Scene
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
 
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public IReadOnlyList<GameObject> Objects
+    {
+        get
+        {
+            SweepDestroyed();
+            return _objects;
+        }
+    }
 
     public GameObject CreateObject(string name, Transform? parent = null)
     {
@@ -205,6 +212,7 @@ public sealed class Scene
         foreach (var go in _objects.ToArray())
             if (go.Transform.Parent == null && !go.KeepAcrossLoad && !go.IsDestroyed) DestroyNow(go);
         ProcessDestroys();
+        SweepDestroyed();
         Time.ResumeAll();
         Settings.Commit();
         SceneIndex = index ?? -1;
@@ -381,9 +389,15 @@ public sealed class Scene
             _destroyQueue.Clear();
             foreach (var go in objects) DestroyNow(go);
         }
-        // Both lists are as long as the scene is big (a mine has tens of thousands of blocks): sweep them only after a destroy.
-        if (!_sweepDestroyed) return;
-        _sweepDestroyed = false;
+        // Both lists are as long as the scene is big (a mine has tens of thousands of blocks), while a wave destroys a
+        // few shots and sparks every frame: sweep them once the destroyed make up a fair share. Every look-up skips them.
+        if (_destroyedSinceSweep > 64 + _objects.Count / 8) SweepDestroyed();
+    }
+
+    private void SweepDestroyed()
+    {
+        if (_destroyedSinceSweep == 0) return;
+        _destroyedSinceSweep = 0;
         _liveComponents.RemoveAll(c => c.IsDestroyed);
         _objects.RemoveAll(o => o.IsDestroyed);
     }
@@ -394,7 +408,7 @@ public sealed class Scene
         foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
         foreach (var c in go.Components.ToArray()) DestroyComponentNow(c);
         go.IsDestroyed = true;
-        _sweepDestroyed = true;
+        _destroyedSinceSweep++;
         go.Transform.DetachFromParent();
     }
 
@@ -409,7 +423,7 @@ public sealed class Scene
         Sequences.StopAll(c);
         if (c.IsCreated) Guard(c, c.RunDestroyHook);
         c.IsDestroyed = true;
-        _sweepDestroyed = true;
+        _destroyedSinceSweep++;
         c.GameObject.RemoveComponent(c);
     }
 }

@@ -21,10 +21,13 @@ public sealed class Camera : Component
 
     public static Camera? MainOf(Scene scene)
     {
-        foreach (var camera in scene.FindAll<Camera>())
+        foreach (var camera in RenderRegistry.Of(scene).Cameras)
             if (camera.IsMain) return camera;
         return null;
     }
+
+    protected override void OnEnable() => RenderRegistry.Of(Scene).Add(this);
+    protected override void OnDisable() => RenderRegistry.Of(Scene).Remove(this);
 
     public RectangleF PixelRect => new(0f, 0f, Scene.ScreenSize.X, Scene.ScreenSize.Y);
 

@@ -1,24 +1,37 @@
 namespace Rockbore.Engine.Rendering;
 
 /// <summary>
-/// The drawable components of one scene that are active and enabled right now, kept by the components themselves
-/// so that a renderer never has to walk every component of a large map.
+/// The drawable components and the cameras of one scene that are active and enabled right now, kept by the
+/// components themselves so that neither a renderer nor a look-up of the main camera has to walk every component
+/// of a large map.
 /// </summary>
 internal sealed class RenderRegistry
 {
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<ParticleBurst> _bursts = new();
+    private readonly List<Camera> _cameras = new();
     private int _burstSeeds;
 
     public static RenderRegistry Of(Scene scene) => scene.GetState<RenderRegistry>();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<ParticleBurst> Bursts => _bursts;
+    /// <summary>The live cameras in the order they were made, as a scene-wide look-up would find them.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
 
     public void Add(MeshRenderer r) => Add(_renderers, r, ref r.RegistrySlot);
     public void Remove(MeshRenderer r) => Remove(_renderers, r, ref r.RegistrySlot, (moved, slot) => moved.RegistrySlot = slot);
     public void Add(ParticleBurst b) => Add(_bursts, b, ref b.RegistrySlot);
     public void Remove(ParticleBurst b) => Remove(_bursts, b, ref b.RegistrySlot, (moved, slot) => moved.RegistrySlot = slot);
+
+    public void Add(Camera camera)
+    {
+        if (_cameras.Contains(camera)) return;
+        var at = _cameras.FindLastIndex(c => c.RegistrationIndex < camera.RegistrationIndex) + 1;
+        _cameras.Insert(at, camera);
+    }
+
+    public void Remove(Camera camera) => _cameras.Remove(camera);
 
     /// <summary>A seed for a burst's own random source, so that effects never shift the game's random sequence.</summary>
     public int NextBurstSeed(int sceneSeed) => unchecked(sceneSeed * 7919 + ++_burstSeeds);

@@ -111,6 +111,9 @@ public class LifecycleTests
         Assert.True(child.GameObject.IsDestroyed);
         Assert.Equal("destroy", child.Calls[^1]);
         Assert.Null(host.Scene.Find<Probe>());
+        Assert.Null(host.Scene.FindIncludingInactive<Probe>());
+        Assert.Null(host.Scene.FindObject("child"));
+        Assert.DoesNotContain(host.Scene.Objects, o => o.IsDestroyed);
     }
 
     [ExecutionOrder(-10)]

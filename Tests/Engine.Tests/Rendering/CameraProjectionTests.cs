@@ -105,5 +105,15 @@ public class CameraProjectionTests
         main.GameObject.SetActive(false);
         Assert.Null(Camera.MainOf(host.Scene));
         Assert.False(overlay.IsMain);
+
+        // A later main camera waits behind an earlier one that comes back, and takes over when that one is destroyed.
+        var later = host.Scene.CreateObject("later").AddComponent(new Camera());
+        host.Step();
+        Assert.Same(later, Camera.MainOf(host.Scene));
+        main.GameObject.SetActive(true);
+        Assert.Same(main, Camera.MainOf(host.Scene));
+        host.Scene.Destroy(main.GameObject);
+        host.Step();
+        Assert.Same(later, Camera.MainOf(host.Scene));
     }
 }
