@@ -232,15 +232,8 @@ public static class ExchangerBuilder
 
     private static void BuildPopUp(ProgressionParts parts, ExchangerBehaviour behaviour)
     {
-        var window = UiFactory.Window(parts.Windows, "ExchangerPopUp", "", new Vector2(760, 380));
-        window.Title!.GameObject.AddComponent(new LocalizedText { key = "exchanger" });
-        window.CloseButton!.Click.AddListener(behaviour.ClosePopUpWindow);
-        var text = ProgressUi.Label(window.Content!, "Text", "exchange_nothing", UiStyle.BodyTextSize, TextAlignment.Center);
-        text.Rect.Stretch(left: 20, bottom: 110, right: 20);
-        var ok = ProgressUi.Button(window.Content!, "Ok", "ok", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary);
-        ok.Rect.Place(Anchors.Bottom, new Vector2(0, 6), new Vector2(300, 90));
-        ok.Click.AddListener(behaviour.ClosePopUpWindow);
-        window.GameObject.SetActive(false);
-        behaviour.popUpWindow = window.GameObject;
+        var ok = ProgressUi.MessageWindow(parts.Windows, "ExchangerPopUp", "exchanger", "exchange_nothing", new Vector2(760, 380),
+            "ok", Key.Enter, behaviour.ClosePopUpWindow, behaviour.ClosePopUpWindow);
+        behaviour.popUpWindow = ok.GetComponentInParent<Window>()!.GameObject;
     }
 }

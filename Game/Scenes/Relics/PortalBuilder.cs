@@ -158,30 +158,16 @@ public static class PortalBuilder
     /// <summary>The built portal's window: take it, and the miner flies off with it.</summary>
     private static void BuildTakeWindow(ProgressionParts parts, PortalController portal)
     {
-        var window = UiFactory.Window(parts.Windows, "PortalTakeWindow", "", new Vector2(760, 380));
-        window.Title!.GameObject.AddComponent(new LocalizedText { key = "portal" });
-        window.CloseButton!.Click.AddListener(() => BackToBase(parts, portal));
-        var text = ProgressUi.Label(window.Content!, "Text", "portal_take_about", UiStyle.BodyTextSize, TextAlignment.Center);
-        text.Rect.Stretch(left: 20, bottom: 110, right: 20);
-        var take = ProgressUi.Button(window.Content!, "TakePortal", "take_portal", Key.E, GamepadButton.RightFaceDown, ButtonLook.Primary);
-        take.Rect.Place(Anchors.Bottom, new Vector2(0, 6), new Vector2(340, 96));
-        take.Click.AddListener(portal.TakePortal);
+        var take = ProgressUi.MessageWindow(parts.Windows, "PortalTakeWindow", "portal", "portal_take_about", new Vector2(760, 380),
+            "take_portal", Key.E, portal.TakePortal, () => BackToBase(parts, portal));
         take.Click.AddListener(parts.Dome.CloseBaseWindow);
-        window.GameObject.SetActive(false);
-        portal.buttonTakePortal = window.GameObject;
+        portal.buttonTakePortal = take.GetComponentInParent<Window>()!.GameObject;
     }
 
     private static void BuildTutorial(ProgressionParts parts, PortalController portal)
     {
-        var window = UiFactory.Window(parts.Windows, "PortalTutorial", "", new Vector2(900, 460));
-        window.Title!.GameObject.AddComponent(new LocalizedText { key = "portal" });
-        window.CloseButton!.Click.AddListener(portal.ClosePortalTutorial);
-        var text = ProgressUi.Label(window.Content!, "Text", "portal_tutorial", UiStyle.BodyTextSize, TextAlignment.Center);
-        text.Rect.Stretch(left: 20, bottom: 110, right: 20);
-        var ok = ProgressUi.Button(window.Content!, "Ok", "ok", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary);
-        ok.Rect.Place(Anchors.Bottom, new Vector2(0, 6), new Vector2(300, 90));
-        ok.Click.AddListener(portal.ClosePortalTutorial);
-        window.GameObject.SetActive(false);
-        portal.portalTutorial = window.GameObject;
+        var ok = ProgressUi.MessageWindow(parts.Windows, "PortalTutorial", "portal", "portal_tutorial", new Vector2(900, 460),
+            "ok", Key.Enter, portal.ClosePortalTutorial, portal.ClosePortalTutorial);
+        portal.portalTutorial = ok.GetComponentInParent<Window>()!.GameObject;
     }
 }

@@ -23,6 +23,25 @@ public static class ProgressUi
         return button;
     }
 
+    /// <summary>
+    /// A modal window that says one thing and offers one button, hidden until it is needed: <paramref name="act"/> runs
+    /// on the button, <paramref name="close"/> on the close control (Escape, B).
+    /// </summary>
+    public static Button MessageWindow(Canvas windows, string name, string titleKey, string textKey, Vector2 size,
+        string buttonKey, Key shortcut, Action act, Action close)
+    {
+        var window = UiFactory.Window(windows, name, "", size);
+        window.Title!.GameObject.AddComponent(new LocalizedText { key = titleKey });
+        window.CloseButton!.Click.AddListener(close);
+        var text = Label(window.Content!, "Text", textKey, UiStyle.BodyTextSize, TextAlignment.Center);
+        text.Rect.Stretch(left: 20, bottom: 110, right: 20);
+        var button = Button(window.Content!, name + "Button", buttonKey, shortcut, GamepadButton.RightFaceDown, ButtonLook.Primary);
+        button.Rect.Place(Anchors.Bottom, new Vector2(0, 6), new Vector2(340, 96));
+        button.Click.AddListener(act);
+        window.GameObject.SetActive(false);
+        return button;
+    }
+
     /// <summary>A kind's icon with a number beside it, left-aligned at <paramref name="position"/>; returns the number.</summary>
     public static Text Amount(Component parent, string name, Picture icon, string amount, Vector2 position, float size = 34f)
     {

@@ -25,8 +25,24 @@ internal static class ChapterOne
     public static void SteerUntil(HeadlessHost host, Key key, Func<Vector3, bool> arrived)
     {
         var miner = host.Scene.Find<PlayerController>()!;
+        SteerUntil(host, key, () => arrived(miner.Transform.Position), 20f);
+    }
+
+    /// <summary>Holds a key until something a player would see has happened, or fails after <paramref name="limitSeconds"/>.</summary>
+    public static void SteerUntil(HeadlessHost host, Key key, Func<bool> happened, float limitSeconds)
+    {
+        var miner = host.Scene.Find<PlayerController>()!;
         host.KeyDown(key);
-        Assert.True(host.RunUntil(() => arrived(miner.Transform.Position), 20f), $"holding {key} never got the miner there; it is at {miner.Transform.Position}");
+        Assert.True(host.RunUntil(happened, limitSeconds), $"holding {key} never got there; the miner is at {miner.Transform.Position}, towing {miner.resourceControllers.Count}");
         host.KeyUp(key);
+    }
+
+    /// <summary>A key pressed and let go, a frame each.</summary>
+    public static void Press(HeadlessHost host, Key key)
+    {
+        host.KeyDown(key);
+        host.Step();
+        host.KeyUp(key);
+        host.Step();
     }
 }

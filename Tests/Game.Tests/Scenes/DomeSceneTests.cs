@@ -20,13 +20,7 @@ public class DomeSceneTests
         return host;
     }
 
-    private static void Press(HeadlessHost host, Key key)
-    {
-        host.KeyDown(key);
-        host.Step();
-        host.KeyUp(key);
-        host.Step();
-    }
+    private static void Press(HeadlessHost host, Key key) => ChapterOne.Press(host, key);
 
     [Fact]
     public void Flying_into_the_dome_opens_the_base_window_the_number_key_opens_the_defence_view_and_escape_leads_back_out()

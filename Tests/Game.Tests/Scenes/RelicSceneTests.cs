@@ -69,12 +69,8 @@ public class RelicSceneTests
     [Fact]
     public void Chapter_one_is_won_by_digging_out_the_relics_and_towing_the_main_relic_to_the_receptacle_beside_the_dome()
     {
-        var store = new MemorySettingsStore();
-        foreach (var (key, value) in new[] { ("PrivacyPolicy", 1), ("TutorialEnable", 0), ("IndexScene", 1), ("Level", 1), ("MissionStart", 1) })
-            store.SetInt(key, value);
-        var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Seed = 7 });
-        host.Load(1);
-        Assert.True(host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f));
+        var host = StartChapter(("IndexScene", 1), ("Level", 1), ("MissionStart", 1));
+        var store = host.Store;
         host.RunSeconds(4.5f);
         var scene = host.Scene;
         var miner = scene.Find<PlayerController>()!;
@@ -121,24 +117,16 @@ public class RelicSceneTests
         Assert.False(store.HasKey("CountAdditionalModules"));
     }
 
-    /// <summary>Chapter 1 after its loading screen, with the tutorial done and the given wallet and stored keys.</summary>
+    /// <summary>Chapter 1 after its loading screen, with the tutorial done and the given stored keys.</summary>
     private static HeadlessHost StartChapter(params (string Key, int Value)[] keys)
     {
         var store = new MemorySettingsStore();
-        foreach (var (key, value) in keys.Prepend(("TutorialEnable", 0)).Prepend(("PrivacyPolicy", 1))) store.SetInt(key, value);
-        var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Seed = 7 });
-        host.Load(1);
-        Assert.True(host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f));
-        return host;
+        store.SetInt("TutorialEnable", 0);
+        foreach (var (key, value) in keys) store.SetInt(key, value);
+        return ChapterOne.Start(store, seed: 7);
     }
 
-    private static void Press(HeadlessHost host, Key key)
-    {
-        host.KeyDown(key);
-        host.Step();
-        host.KeyUp(key);
-        host.Step();
-    }
+    private static void Press(HeadlessHost host, Key key) => ChapterOne.Press(host, key);
 
     [Fact]
     public void At_the_exchanger_the_arrow_keys_and_the_stick_move_the_choices_Enter_starts_the_conversion_and_Escape_closes()
@@ -213,14 +201,7 @@ public class RelicSceneTests
             if (!block.IsDestroyed && block.healthResource[block.indexHealth] > 0) block.GetDamage(1000, miner);
     }
 
-    /// <summary>Holds a key until the condition holds, as a player watching the screen would.</summary>
-    private static void Steer(HeadlessHost host, Key key, Func<bool> arrived)
-    {
-        host.KeyDown(key);
-        var miner = host.Scene.Find<PlayerController>()!;
-        Assert.True(host.RunUntil(arrived, 60f), $"holding {key} never got there; the miner is at {miner.Transform.Position} towing {miner.resourceControllers.Count} at most {miner.GetComponent<MovementPlayer>()!.currentMaximumSpeed}; {string.Join(",", miner.resourceControllers.Select(r => r.Transform.Position))}");
-        host.KeyUp(key);
-    }
+    private static void Steer(HeadlessHost host, Key key, Func<bool> arrived) => ChapterOne.SteerUntil(host, key, arrived, 60f);
 
     private static string RepositoryFolder()
     {
