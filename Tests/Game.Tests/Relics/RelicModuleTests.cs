@@ -287,3 +287,38 @@ public class WinReceptacleTests
         Assert.False(waves.winWindow.ActiveSelf);
     }
 }
+
+public class RelicCollectTests
+{
+    [Fact]
+    public void The_collect_control_shows_while_the_miner_touches_a_relic_free_of_rock_and_collects_it_once()
+    {
+        var world = new RelicWorld();
+        world.Scene.Physics.SetLayersCollide(RelicWorld.ModuleLayer, 9, true);
+        var (main, _) = world.AddMain(1);
+        var (relic, _) = world.AddRelic("RelicAmber", 2, main, buried: false);
+        var collect = world.Scene.CreateObject("Collect");
+        collect.SetActive(false);
+        relic.buttonCollect = collect;
+        var miner = world.Scene.CreateObject("Miner");
+        miner.Transform.Position = new System.Numerics.Vector3(200f, 0f, 0f);
+        miner.AddComponent(new Engine.Physics.Rigidbody { UseGravity = false });
+        miner.AddComponent(new Engine.Physics.CircleCollider { Radius = 1f, IsTrigger = true, Layer = 9 });
+        var player = miner.AddComponent<PlayerController>();
+        world.Host.RunSeconds(4.3f);
+        Assert.False(collect.ActiveSelf);
+
+        miner.Transform.Position = relic.Transform.Position;
+        world.Host.RunFrames(3);
+        Assert.True(collect.ActiveSelf);
+        Assert.Same(relic, player._additionalWinModule);
+
+        player.ActivateAdditionalModule();
+        player.ActivateAdditionalModule();
+        world.Host.RunFrames(3);
+
+        Assert.True(relic.IsFound);
+        Assert.Equal(1, world.Store.GetInt("CountAdditionalModules"));
+        Assert.False(collect.ActiveSelf);
+    }
+}
