@@ -7,6 +7,7 @@ using Rockbore.Engine.Desktop;
 using Rockbore.Engine.Hosting;
 using Rockbore.Engine.Services;
 using Rockbore.Engine.Storage;
+using Rockbore.Engine.Timing;
 using Rockbore.Game;
 using Rockbore.Game.Scenes;
 
@@ -86,31 +87,51 @@ public sealed class BigMapBenchmark : IBenchmark
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var before = GC.GetTotalMemory(forceFullCollection: true);
+        // The first map built in a process also pays for compiling the code that builds it; the second is the one timed.
+        var (firstMs, _, _, _, first) = GenerateOnce();
+        var held = GC.GetTotalMemory(forceFullCollection: true) - before;
+        GC.KeepAlive(first);
+        var (wall, gameSeconds, parts, generator, host) = GenerateOnce();
+        var segments = generator.count;
+        var blocks = host.Scene.FindAll<ResourceBlockController>().Count;
+
+        yield return new BenchRow($"generation, unpaced ({segments} segments, {blocks} blocks)", wall, "ms");
+        foreach (var part in new[] { FramePart.Sequences, FramePart.Update, FramePart.Physics })
+            yield return new BenchRow($"generation, unpaced: {part.ToString().ToLowerInvariant()}", parts[(int)part], "ms");
+        yield return new BenchRow("generation, unpaced, the first in the process (compiling included)", firstMs, "ms");
+        yield return new BenchRow("generation, paced, in game time from the loading screen's start", gameSeconds, "s");
+        yield return new BenchRow("managed memory held by the built scene", held / (1024.0 * 1024.0), "MiB");
+        yield return new BenchRow("peak working set of the process", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MiB");
+    }
+
+    /// <summary>Builds the big map headless with one physics step per frame, so the generator's one segment per step runs as fast as the frames do.</summary>
+    private static (double Ms, double GameSeconds, double[] PartMs, GenerateSegments Generator, HeadlessHost Host) GenerateOnce()
+    {
         var store = FreshStore();
-        // One physics step per frame, so the generator's one segment per step runs as fast as the frames do.
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Seed = 11, FrameTime = 0.02f });
         host.Load(Scene);
         host.Step();
         var generator = host.Scene.FindIncludingInactive<GenerateSegments>()!;
         var gameStart = host.Scene.Time.Time;
+        var parts = new double[Enum.GetValues<FramePart>().Length];
         var clock = Stopwatch.StartNew();
-        var done = host.RunUntil(() => IsComplete(generator, store), 120f);
+        var done = host.RunUntil(() =>
+        {
+            var frame = host.Scene.Profile.Last;
+            foreach (var part in Enum.GetValues<FramePart>()) parts[(int)part] += frame.Ms(part);
+            return IsComplete(generator, store);
+        }, 120f);
         var wall = clock.Elapsed.TotalMilliseconds;
-        var gameSeconds = host.Scene.Time.Time - gameStart;
         if (!done) throw new InvalidOperationException("The big map never finished generating.");
-        var held = GC.GetTotalMemory(forceFullCollection: true) - before;
-        var blocks = host.Scene.FindAll<ResourceBlockController>().Count;
-
-        yield return new BenchRow($"generation, unpaced ({generator.count} segments, {blocks} blocks)", wall, "ms");
-        yield return new BenchRow("generation, paced, in game time from the loading screen's start", gameSeconds, "s");
-        yield return new BenchRow("managed memory held by the built scene", held / (1024.0 * 1024.0), "MiB");
-        yield return new BenchRow("peak working set of the process", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MiB");
+        return (wall, host.Scene.Time.Time - gameStart, parts, generator, host);
     }
 
     /// <summary>Every row has stored its extents and every segment they call for exists.</summary>
     private static bool IsComplete(GenerateSegments generator, ISettingsStore store)
     {
         var rows = generator.sizeMaps[SizeIndex].countResourcesY;
+        // Cheap until the last row has begun, so the check costs the timed frames next to nothing.
+        if (!store.HasKey(string.Format(CultureInfo.InvariantCulture, "EndSizeX{0}", rows - 1))) return false;
         var columns = generator.sizeMaps[SizeIndex].countResourcesX;
         var expected = 0;
         for (var y = 0; y < rows; y++)

@@ -20,6 +20,8 @@ public abstract class Component
     internal bool IsQueuedForCreation;
     internal bool EnableHookRan;
     internal int RegistrationIndex;
+    /// <summary>The class's <see cref="ExecutionOrderAttribute"/>, read once when the component joins its scene.</summary>
+    internal int ExecutionOrder;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Transform Transform => GameObject.Transform;

@@ -6,8 +6,13 @@ namespace Rockbore.Engine;
 /// </summary>
 internal sealed class HookList<T> where T : class
 {
-    private readonly List<Component?> _items = new();
+    /// <summary>The component and the same object as its hook, cast once when it joins rather than on every call.</summary>
+    private readonly record struct Entry(Component Owner, T Hook);
+
+    private readonly List<Entry?> _items = new();
     private readonly List<Component> _pendingAdds = new();
+    // Membership in a set, because a mine adds thousands of hooks and a linear search for each would make that quadratic.
+    private readonly HashSet<Component> _members = new(ReferenceEqualityComparer.Instance);
     private int _walking;
     private bool _hasHoles;
 
@@ -22,8 +27,8 @@ internal sealed class HookList<T> where T : class
     public void Remove(Component c)
     {
         _pendingAdds.Remove(c);
-        var i = _items.IndexOf(c);
-        if (i < 0) return;
+        if (!_members.Remove(c)) return;
+        var i = IndexOf(c);
         if (_walking > 0) { _items[i] = null; _hasHoles = true; }
         else _items.RemoveAt(i);
     }
@@ -35,10 +40,9 @@ internal sealed class HookList<T> where T : class
         {
             for (var i = 0; i < _items.Count; i++)
             {
-                var c = _items[i];
-                if (c == null || !c.IsActiveAndEnabled) continue;
-                try { call((T)(object)c); }
-                catch (Exception e) { scene.ReportError(e, c); }
+                if (_items[i] is not { } entry || !entry.Owner.IsActiveAndEnabled) continue;
+                try { call(entry.Hook); }
+                catch (Exception e) { scene.ReportError(e, entry.Owner); }
             }
         }
         finally
@@ -54,14 +58,21 @@ internal sealed class HookList<T> where T : class
         }
     }
 
-    private void Insert(Component c)
+    private int IndexOf(Component c)
     {
-        if (_items.Contains(c)) return;
-        var key = Key(c);
-        var i = _items.Count;
-        while (i > 0 && _items[i - 1] is { } prev && Key(prev).CompareTo(key) > 0) i--;
-        _items.Insert(i, c);
+        for (var i = 0; i < _items.Count; i++)
+            if (_items[i] is { } entry && entry.Owner == c) return i;
+        return -1;
     }
 
-    private static (int, int) Key(Component c) => (ExecutionOrderAttribute.Of(c.GetType()), c.RegistrationIndex);
+    private void Insert(Component c)
+    {
+        if (!_members.Add(c)) return;
+        var key = Key(c);
+        var i = _items.Count;
+        while (i > 0 && _items[i - 1] is { } prev && Key(prev.Owner).CompareTo(key) > 0) i--;
+        _items.Insert(i, new Entry(c, (T)(object)c));
+    }
+
+    private static (int, int) Key(Component c) => (c.ExecutionOrder, c.RegistrationIndex);
 }

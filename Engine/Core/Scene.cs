@@ -290,6 +290,7 @@ public sealed class Scene
     internal void ComponentAdded(Component c)
     {
         c.RegistrationIndex = _registrationCounter++;
+        c.ExecutionOrder = ExecutionOrderAttribute.Of(c.GetType());
         if (c.IsActiveAndEnabled) Queue(c);
         if (c is ITriggerStay or ICollisionStay) Physics.StayReceiverAdded(c.GameObject);
     }
@@ -328,7 +329,7 @@ public sealed class Scene
             _creationQueue.Clear();
             Array.Sort(batch, (a, b) =>
             {
-                var o = ExecutionOrderAttribute.Of(a.GetType()).CompareTo(ExecutionOrderAttribute.Of(b.GetType()));
+                var o = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
                 return o != 0 ? o : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
             });
             // The whole batch is findable before the first of its hooks runs, so a creation hook can look up a
