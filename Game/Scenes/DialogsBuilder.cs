@@ -14,21 +14,6 @@ namespace Rockbore.Game.Scenes;
 /// </summary>
 public static class DialogsBuilder
 {
-    /// <summary>
-    /// A dialog's answer along the bottom of its content, <paramref name="x"/> from the middle, with its shortcut key and
-    /// pad button; every click listener is added in order.
-    /// </summary>
-    public static Button Answer(UIRect content, string name, string textKey, Key key, GamepadButton pad, ButtonLook look, float x, float width,
-        params Action[] clicks)
-    {
-        var button = UiFactory.Button(content, name, "", key, look).Localize(textKey);
-        button.PadShortcut = pad;
-        button.Rect.Place(Anchors.Bottom, new Vector2(x, 0), new Vector2(width, 96));
-        button.Rect.Pivot = new Vector2(0.5f, 0);
-        foreach (var click in clicks) button.Click.AddListener(click);
-        return button;
-    }
-
     /// <summary>The privacy question; accepting it shows <paramref name="mainMenuWindow"/>.</summary>
     public static PrivacyPolicyController BuildPrivacyDialog(Component parent, GameObject mainMenuWindow, Action playClick)
     {
@@ -44,7 +29,9 @@ public static class DialogsBuilder
         var terms = UiFactory.Button(content, "TermsOfServiceLink", "", Key.T).Localize("terms_of_service");
         terms.Rect.Place(Anchors.Bottom, new Vector2(220, 130), new Vector2(400, 84));
         terms.Click.AddListener(() => privacy.TermsOfServicesOpen());
-        var accept = Answer(content, "Accept", "accept", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, 0, 440, playClick, () => privacy.Accept());
+        var accept = BaseViewsBuilder.WindowButton(content, "Accept", "accept", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, Anchors.Bottom, new Vector2(0, 0), new Vector2(440, 96));
+        accept.Click.AddListener(playClick);
+        accept.Click.AddListener(() => privacy.Accept());
         window.GameObject.AddComponent(new FocusScope { FirstSelected = accept });
         window.GameObject.SetActive(false);
         return parent.GameObject.AddComponent(privacy);
@@ -63,8 +50,10 @@ public static class DialogsBuilder
         var question = UiFactory.Text(content, "Question", "", UiStyle.BodyTextSize, TextAlignment.Center).Localize("rate_us_question");
         question.Rect.Stretch(left: 20, bottom: 120, right: 20, top: 100);
         var rate = new RateUsController { rateUsWindow = window, _pauseController = pause };
-        Answer(content, "Later", "later", Key.Escape, GamepadButton.RightFaceRight, ButtonLook.Secondary, -190, 340, () => rate.Cancel());
-        var rateUs = Answer(content, "RateUs", "rate_us", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, 190, 340, () => rate.RateUs());
+        var later = BaseViewsBuilder.WindowButton(content, "Later", "later", Key.Escape, GamepadButton.RightFaceRight, ButtonLook.Secondary, Anchors.Bottom, new Vector2(-190, 0), new Vector2(340, 96));
+        later.Click.AddListener(() => rate.Cancel());
+        var rateUs = BaseViewsBuilder.WindowButton(content, "RateUs", "rate_us", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, Anchors.Bottom, new Vector2(190, 0), new Vector2(340, 96));
+        rateUs.Click.AddListener(() => rate.RateUs());
         window.GameObject.AddComponent(new FocusScope { FirstSelected = rateUs });
         window.GameObject.SetActive(false);
         return owner.AddComponent(rate);

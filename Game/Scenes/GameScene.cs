@@ -57,6 +57,7 @@ public static class GameScene
         hud.Joystick.JoystickValue!.AddListener(movement.GetMovementVector);
 
         var flow = BuildFlow(scene, hud, dome.Controller, wallet, tutorial);
+        waves._rateUsController = flow.GetComponent<RateUsController>();
         var views = BuildBaseViews(scene, dome.Controller, flow, waves, camera, hud, tutorial);
         var attack = WavesBuilder.Build(scene, waves, ContentFile.Load<WaveContent>("waves.json"),
             new WavesBuilder.Refs(dome, views, flow, hud, machine, wallet, tutorial, camera));

@@ -66,8 +66,9 @@ public static class MenuWindowsBuilder
         menu.difficultlyMode = difficultyGroup;
         menu.lockDifficultlyMode = Lock(harder, "DifficultyLock", "difficulty_locked", 1, Difficulties.Length - 1);
 
-        var start = DialogsBuilder.Answer(content, "StartSurvival", "start", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, 0, 440,
-            menu.PlaySoundClick, () => menu.StartGame(false));
+        var start = BaseViewsBuilder.WindowButton(content, "StartSurvival", "start", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, Anchors.Bottom, new Vector2(0, 0), new Vector2(440, 96));
+        start.Click.AddListener(menu.PlaySoundClick);
+        start.Click.AddListener(() => menu.StartGame(false));
         window.CloseButton!.Click.AddListener(menu.PlaySoundClick);
         window.GameObject.AddComponent(new FocusScope { FirstSelected = start });
         window.GameObject.SetActive(false);
@@ -125,9 +126,12 @@ public static class MenuWindowsBuilder
         var content = window.Content!;
         var question = UiFactory.Text(content, "Question", "", UiStyle.BodyTextSize, TextAlignment.Center).Localize("return_game_question");
         question.Rect.Stretch(bottom: 130);
-        DialogsBuilder.Answer(content, "NewGame", "new_game", Key.N, GamepadButton.RightFaceLeft, ButtonLook.Secondary, -210, 380, menu.PlaySoundClick, menu.NoReturnGame);
-        var resume = DialogsBuilder.Answer(content, "Continue", "continue", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, 210, 380,
-            menu.PlaySoundClick, () => menu.StartGame(true));
+        var newGame = BaseViewsBuilder.WindowButton(content, "NewGame", "new_game", Key.N, GamepadButton.RightFaceLeft, ButtonLook.Secondary, Anchors.Bottom, new Vector2(-210, 0), new Vector2(380, 96));
+        newGame.Click.AddListener(menu.PlaySoundClick);
+        newGame.Click.AddListener(menu.NoReturnGame);
+        var resume = BaseViewsBuilder.WindowButton(content, "Continue", "continue", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, Anchors.Bottom, new Vector2(210, 0), new Vector2(380, 96));
+        resume.Click.AddListener(menu.PlaySoundClick);
+        resume.Click.AddListener(() => menu.StartGame(true));
         window.GameObject.AddComponent(new FocusScope { FirstSelected = resume });
         window.GameObject.SetActive(false);
         return window;
