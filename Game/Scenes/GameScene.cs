@@ -67,6 +67,8 @@ public static class GameScene
         var jetpack = JetpackBuilder.Build(scene, wallet, movement, flow._rewardController!, hud.Canvas, baseZone);
         JetpackBuilder.AddToBase(views.Menu, dome.Controller, flow._pauseController!, jetpack);
         ProgressionBuilder.Build(scene, index, looks, content, pickups, miner, wallet, hud, flow, waves, dome.Controller, views.Menu, portal, HudBuilder.FloatingText());
+        TutorialBuilder.Build(scene, tutorial,
+            new TutorialBuilder.Refs(dome.Controller, wallet, waves, flow, machine, hud.Canvas, scene.FindIncludingInactive<MissionsController>()));
         if (scene.FindIncludingInactive<SponsorBreakView>() == null)
             scene.KeepAcrossLoad(scene.CreateObject("SponsorBreak").AddComponent<SponsorBreakView>().GameObject);
     }

@@ -13,7 +13,7 @@ namespace Rockbore.Game.Scenes;
 public static class MissionsPanelBuilder
 {
     private static readonly string[] RowKeys = { "mission_exchanger", "mission_relics", "mission_pick_relic", "mission_deliver_relic" };
-    private const float RowHeight = 52f;
+    private const float RowHeight = ChecklistBuilder.RowHeight;
     private const float RowsTop = -118f;
     private const int RowsShownAtStart = 2;
 
@@ -56,32 +56,12 @@ public static class MissionsPanelBuilder
 
     private static void BuildRow(Image panel, MissionsController controller, int index)
     {
-        var row = UiFactory.Rect(panel, "Mission" + index);
-        row.Place(Anchors.TopLeft, new Vector2(28, RowsTop - index * RowHeight), new Vector2(504, RowHeight - 6));
-        row.Pivot = new Vector2(0, 1);
-        var open = UiFactory.Icon(row, "Open", Pictures.Ring with { Color = UiStyle.TextSecondary, Thickness = 0.3f });
-        var done = UiFactory.Icon(row, "Done", Pictures.Check with { Color = UiStyle.Accent });
-        foreach (var icon in new[] { open, done })
-        {
-            icon.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(34, 34));
-            icon.Rect.Pivot = new Vector2(0, 0.5f);
-        }
-        done.GameObject.SetActive(false);
-        var text = ProgressUi.Label(row, "Text", RowKeys[index], 25f);
-        text.Rect.Stretch(left: 50);
-        text.Wrap = false;
-        text.ShrinkToFit = true;
-        var strike = UiFactory.Image(row, "CrossedOut", Pictures.Pill, UiStyle.TextSecondary.WithAlpha(0.8f));
-        strike.RaycastTarget = false;
-        strike.Rect.Place(Anchors.Left, new Vector2(48, 0), new Vector2(440, 3));
-        strike.Rect.Pivot = new Vector2(0, 0.5f);
-        strike.GameObject.SetActive(false);
-
-        controller.missions.Add(row.GameObject);
-        controller.crossedOuts.Add(strike.GameObject);
-        controller.textsMission.Add(text);
-        controller.iconMissionComplete.Add(done.GameObject);
-        controller.iconMissionUncomplete.Add(open.GameObject);
-        row.GameObject.SetActive(index < RowsShownAtStart);
+        var row = ChecklistBuilder.BuildRow(panel, "Mission" + index, RowKeys[index], RowsTop - index * RowHeight);
+        controller.missions.Add(row.Root);
+        controller.crossedOuts.Add(row.CrossedOut);
+        controller.textsMission.Add(row.Text);
+        controller.iconMissionComplete.Add(row.Done);
+        controller.iconMissionUncomplete.Add(row.Open);
+        row.Root.SetActive(index < RowsShownAtStart);
     }
 }

@@ -90,7 +90,7 @@ public class PlayFeelTests
         var bounds = host.Scene.Physics.Bounds!.Value;
         var reach = new Vector2(MinerBuilder.HullRadius - 1e-3f);
         var inside = new WorldBounds(bounds.Min + reach, bounds.Max - reach);
-        var script = new InputScriptPlayer(InputScript.Parse(File.ReadAllText(RepositoryFile("scripts/wander-hour.txt"))));
+        var script = new InputScriptPlayer(InputScript.Parse(File.ReadAllText(RepositoryFiles.Script("wander-hour.txt"))));
 
         for (var frame = 1; frame <= host.FramesIn(600f); frame++)
         {
@@ -103,13 +103,6 @@ public class PlayFeelTests
         Assert.Null(script.Failure);
         Assert.DoesNotContain(host.Scene.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.True(_store.GetInt("CountBlocksDestroy") >= 40, $"only {_store.GetInt("CountBlocksDestroy")} blocks broke");
-    }
-
-    private static string RepositoryFile(string relative)
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Rockbore.slnx"))) return Path.Combine(folder.FullName, relative);
-        throw new FileNotFoundException($"no repository above {AppContext.BaseDirectory}");
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public class RelicSceneTests
     [Fact]
     public void The_key_script_digs_out_a_relic_in_chapter_one()
     {
-        var path = Path.Combine(RepositoryFolder(), "scripts", "dig-relic.txt");
+        var path = RepositoryFiles.Script("dig-relic.txt");
         var text = File.ReadAllText(path);
         var seed = int.Parse(Regex.Match(text, @"--seed (\d+)").Groups[1].Value);
         var script = InputScript.Parse(text);
@@ -202,11 +202,4 @@ public class RelicSceneTests
     }
 
     private static void Steer(HeadlessHost host, Key key, Func<bool> arrived) => ChapterOne.SteerUntil(host, key, arrived, 60f);
-
-    private static string RepositoryFolder()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Rockbore.slnx"))) folder = folder.Parent;
-        return folder?.FullName ?? throw new DirectoryNotFoundException("The tests run outside the repository.");
-    }
 }

@@ -36,7 +36,7 @@ public sealed class AttackRunTests : IDisposable
     [Fact]
     public void The_defence_script_burns_the_whole_first_wave_with_keys_alone()
     {
-        var script = FindScript("defend.txt");
+        var script = RepositoryFiles.Script("defend.txt");
         Assert.DoesNotContain(" call ", File.ReadAllText(script));
 
         var settings = Run(150f, "--input-script", script);
@@ -44,15 +44,5 @@ public sealed class AttackRunTests : IDisposable
         Assert.Equal(3f, Value(settings, "CountKillEnemy"));
         Assert.Equal(2f, Value(settings, "CurrentWave"));
         Assert.True(Value(settings, "HealthBase") > 0f);
-    }
-
-    private static string FindScript(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "scripts", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException($"scripts/{name} is not above {AppContext.BaseDirectory}.");
     }
 }

@@ -87,8 +87,10 @@ public sealed class LevelingWindow : Component, IUpdate
         best?.Node.SelectLeveling();
     }
 
+    /// <summary>The first node the wallet can pay for, else the first one on offer, so the window opens where a purchase is.</summary>
     private Leveling? FirstOffered() =>
-        entries.FirstOrDefault(e => e.Node is { isBuyLeveling: false, isCanBuyLeveling: true })?.Node
+        entries.FirstOrDefault(e => e.Node.IsHaveResource())?.Node
+        ?? entries.FirstOrDefault(e => e.Node is { isBuyLeveling: false, isCanBuyLeveling: true })?.Node
         ?? entries.FirstOrDefault(e => !e.Node.isBuyLeveling)?.Node;
 
     /// <summary>Rewrites the details only when something they show has changed.</summary>
