@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Rockbore.Autoplay;
 using Rockbore.Engine;
 using Rockbore.Engine.Desktop;
 using Rockbore.Engine.Hosting;
@@ -52,23 +53,26 @@ public static class Launcher
 
         using var services = ServiceSet.Desktop(store.Folder, LoadConfig(), LoadLanguages(), new ServiceSwitches(!options.NoVideo, !options.Offline));
         var seed = options.Seed ?? Environment.TickCount;
-        var player = new InputScriptPlayer(script);
+        var autoPlayer = options.Autoplay ? new AutoPlayer() : null;
+        IInputSource player = autoPlayer ?? (IInputSource)new InputScriptPlayer(script);
         var exitCode = options.Headless
             ? RunHeadless(options, store, services, seed, player, messages)
             : RunWindow(options, store, services, seed, player, messages);
+        if (autoPlayer != null) messages.Say(autoPlayer.Journal.Summary(), autoPlayer.Journal.Describe(int.MaxValue));
         if (options.DumpSettings) output.WriteLine(Dump(store));
         if (player.Failure == null) return exitCode;
         messages.Say(player.Failure);
         return 2;
     }
 
-    private static int RunHeadless(LaunchOptions options, ISettingsStore store, ServiceSet services, int seed, InputScriptPlayer player, Messages messages)
+    private static int RunHeadless(LaunchOptions options, ISettingsStore store, ServiceSet services, int seed, IInputSource player, Messages messages)
     {
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Services = services, Seed = seed, ThrowOnError = false });
         host.Scene.Log.Echo = messages.Echo;
         Load(host.Scene, options.Scene);
         var frames = host.FramesIn(options.Seconds ?? DefaultHeadlessSeconds);
-        for (var i = 0; i < frames && !host.Scene.QuitRequested && player.Failure == null; i++)
+        // A player that has won has nothing left to show without a window.
+        for (var i = 0; i < frames && !host.Scene.QuitRequested && player.Failure == null && player is not AutoPlayer { Done: true }; i++)
         {
             player.BeforeFrame(host.Scene);
             host.Step();
@@ -77,7 +81,7 @@ public static class Launcher
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options, ISettingsStore store, ServiceSet services, int seed, InputScriptPlayer player, Messages messages)
+    private static int RunWindow(LaunchOptions options, ISettingsStore store, ServiceSet services, int seed, IInputSource player, Messages messages)
     {
         var size = options.WindowSize ?? new System.Numerics.Vector2(1280, 720);
         var desktop = new DesktopOptions

@@ -23,6 +23,7 @@ public static class CommandLine
           --input-script FILE    play timed input actions from FILE, one a line: SECONDS key-down|key-up KEY,
                                  SECONDS press|drag X Y (canvas units from the top left of 1920 by 1080, y down),
                                  SECONDS release, SECONDS click NAME, SECONDS call Component.Method ARGS, SECONDS quit
+          --autoplay             the game plays itself with the keys and the pointer (your first key or click takes over)
           --dump-settings        print every stored setting as JSON when the run ends
           --set KEY=VALUE        store KEY before the first scene loads (integer, or float with a decimal point); repeatable
           --no-video             the rewarded-video stand-in has no video ready
@@ -56,6 +57,7 @@ public static class CommandLine
                 "--headless" => o with { Headless = true },
                 "--seconds" => o with { Seconds = ParsePositive(arg, Value()) },
                 "--input-script" => o with { InputScriptFile = Value() },
+                "--autoplay" => o with { Autoplay = true },
                 "--dump-settings" => o with { DumpSettings = true },
                 "--set" => AddSetting(o, settings, Value()),
                 "--no-video" => o with { NoVideo = true },
@@ -64,6 +66,7 @@ public static class CommandLine
             };
         }
         if (o.Headless && o.ScreenshotFile != null) throw new CommandLineException("--screenshot needs a window; drop --headless.");
+        if (o.Autoplay && o.InputScriptFile != null) throw new CommandLineException("--autoplay and --input-script both play the input; choose one.");
         return o with { Settings = settings };
     }
 

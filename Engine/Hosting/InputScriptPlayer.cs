@@ -10,10 +10,9 @@ namespace Rockbore.Engine.Hosting;
 /// time from the start of the run, so a paused game still moves the script on. Keys and the pointer it holds stay
 /// held from frame to frame until the script lets go, whatever the real devices read in between.
 /// </summary>
-public sealed class InputScriptPlayer(IReadOnlyList<ScriptAction> actions)
+public sealed class InputScriptPlayer(IReadOnlyList<ScriptAction> actions) : IInputSource
 {
-    private readonly HashSet<Key> _heldKeys = new();
-    private Vector2? _heldPointer;
+    private readonly HeldInput _held = new();
     private int _next;
 
     public bool Finished => _next >= actions.Count;
@@ -23,8 +22,7 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptAction> actions)
 
     public void BeforeFrame(Scene scene)
     {
-        foreach (var key in _heldKeys) scene.Input.SetKey(key, true);
-        if (_heldPointer is { } point) scene.Input.SetPointer(point, true);
+        _held.Apply(scene.Input);
         while (Failure == null && _next < actions.Count && actions[_next].Seconds <= scene.Time.RealTime + 1e-6)
         {
             var action = actions[_next++];
@@ -46,23 +44,13 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptAction> actions)
         var input = scene.Input;
         switch (a.Kind)
         {
-            case ScriptActionKind.KeyDown:
-                _heldKeys.Add(a.Key);
-                input.SetKey(a.Key, true);
-                break;
-            case ScriptActionKind.KeyUp:
-                _heldKeys.Remove(a.Key);
-                input.SetKey(a.Key, false);
-                break;
+            case ScriptActionKind.KeyDown: _held.Hold(input, a.Key); break;
+            case ScriptActionKind.KeyUp: _held.Release(input, a.Key); break;
             case ScriptActionKind.Press:
             case ScriptActionKind.Drag:
-                _heldPointer = scene.Ui.CanvasToWindow(a.Point);
-                input.SetPointer(_heldPointer.Value, true);
+                _held.HoldPointer(input, scene.Ui.CanvasToWindow(a.Point));
                 break;
-            case ScriptActionKind.Release:
-                _heldPointer = null;
-                input.SetPointer(input.PointerPosition, false);
-                break;
+            case ScriptActionKind.Release: _held.ReleasePointer(input); break;
             case ScriptActionKind.Quit: scene.Quit(); break;
             case ScriptActionKind.Click:
                 var target = scene.FindObject(a.Target) ?? throw new CommandLineException($"there is no object named '{a.Target}'.");

@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public float? Seconds { get; init; }
     public string? InputScriptFile { get; init; }
+    /// <summary>The scripted player plays the game, until the first real key or click hands it to the person.</summary>
+    public bool Autoplay { get; init; }
     public bool DumpSettings { get; init; }
     /// <summary>Stored before the first scene loads; an integer, or a float when the value has a decimal point.</summary>
     public IReadOnlyList<KeyValuePair<string, object>> Settings { get; init; } = Array.Empty<KeyValuePair<string, object>>();
