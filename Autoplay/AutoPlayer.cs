@@ -25,8 +25,12 @@ public sealed class AutoPlayer : IInputSource
     private int _sceneIndex = -1;
     private double _startedAt = double.NaN;
 
-    public AutoPlayer()
+    /// <param name="mode">What to start from the main menu.</param>
+    /// <param name="difficulty">The survival difficulty to choose (0 easy, 1 normal, 2 hard).</param>
+    public AutoPlayer(AutoplayMode mode = AutoplayMode.Story, int difficulty = 1)
     {
+        Mode = mode;
+        Difficulty = difficulty;
         _dialogs = new Dialogs(this);
         _errands = new Errands(this);
         _defence = new Defence(this);
@@ -34,6 +38,9 @@ public sealed class AutoPlayer : IInputSource
     }
 
     public Journal Journal { get; } = new();
+
+    public AutoplayMode Mode { get; }
+    public int Difficulty { get; }
 
     /// <summary>A person pressed a key or the mouse: the player has let go of everything and plays no more.</summary>
     public bool HandedOver { get; private set; }
@@ -67,6 +74,7 @@ public sealed class AutoPlayer : IInputSource
             _hands = new Hands(scene.Input);
             _eyes = new Eyes(scene);
             _startedAt = scene.Time.Time;
+            Journal.Echo ??= doing => scene.Log.Info("autoplay: " + doing);
         }
         if (PersonPressed(scene.Input))
         {

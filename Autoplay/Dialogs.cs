@@ -13,11 +13,16 @@ internal sealed class Dialogs(AutoPlayer player)
     private const float AnswerSeconds = 3f;
     /// <summary>Real seconds a window is looked at before it is answered, as a person reads it first.</summary>
     private const float ReadingSeconds = 0.4f;
+    /// <summary>Real seconds at most that a window's figures are watched counting up.</summary>
+    private const float CountingSeconds = 8f;
 
     /// <summary>The windows that only acknowledge, with the button that does.</summary>
     private static readonly (string Window, string Button)[] Acknowledgements =
     [
         ("PrivacyDialog", "Accept"),
+        ("TutorialRewardWindow", "TutorialDone"),
+        ("RateUsWindow", "Later"),
+        ("ReturnGameWindow", "Continue"),
         ("ExchangerPopUp", "Ok"),
         ("PortalTutorial", "Ok"),
     ];
@@ -32,7 +37,8 @@ internal sealed class Dialogs(AutoPlayer player)
         var eyes = player.Eyes;
         if (SponsorBreak() is { } card) return Dialog("watching the sponsor break", WatchSponsorBreak(card));
         if (eyes.Shows("LoseWindow")) return Dialog("reviving the lost dome", Revive());
-        if (eyes.Shows("WinWindow")) return Dialog("going on from the won level", Answer("WinWindow", "NextLevel", () => player.Won = true));
+        if (eyes.Shows("WinWindow"))
+            return Dialog("going on from the won level", Answer("WinWindow", "NextLevel", () => player.Won = true, WinCountedUp));
         if (eyes.Shows("WaveWindow"))
             return Dialog("taking the wave's reward", Answer("WaveWindow", "Continue", () => player.Journal.WaveFought()));
         foreach (var (window, button) in Acknowledgements)
@@ -63,10 +69,12 @@ internal sealed class Dialogs(AutoPlayer player)
     /// Reads the window for a moment, presses its button and waits for the window to go; a button that never shows,
     /// or one that leaves its window open, is noted.
     /// </summary>
-    private IEnumerable<object?> Answer(string window, string button, Action? answered)
+    private IEnumerable<object?> Answer(string window, string button, Action? answered, Func<bool>? read = null)
     {
         var eyes = player.Eyes;
         foreach (var step in player.Until(() => !eyes.Shows(window), ReadingSeconds)) yield return step;
+        if (read != null)
+            foreach (var step in player.Until(() => read() || !eyes.Shows(window), CountingSeconds)) yield return step;
         foreach (var step in player.Until(() => eyes.Button(window, button) != null || !eyes.Shows(window), AnswerSeconds)) yield return step;
         if (!eyes.Shows(window)) yield break;
         if (eyes.Button(window, button) is not { } control)
@@ -80,6 +88,9 @@ internal sealed class Dialogs(AutoPlayer player)
         foreach (var step in player.Until(() => !eyes.Shows(window), AnswerSeconds)) yield return step;
         if (eyes.Shows(window)) player.Journal.Note($"pressing '{button}' left {window} open");
     }
+
+    /// <summary>The win window's statistics have counted up: the unlocked content comes last.</summary>
+    private bool WinCountedUp() => player.Eyes.Object("WinWindow")?.FindChild("Unlocked") is { ActiveInHierarchy: true };
 
     /// <summary>A lost dome is revived through the sponsor break; when no break can be had, the run starts again.</summary>
     private IEnumerable<object?> Revive()

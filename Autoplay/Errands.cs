@@ -26,6 +26,7 @@ internal sealed class Errands(AutoPlayer player)
     private const float RelicSeconds = 15f;
 
     private readonly BaseVisit _base = new(player);
+    private readonly TutorialGuide _tutorial = new(player);
     private readonly HashSet<ResourceController> _unreachable = new();
     private int _mineCells = -1;
     private double _mineSteadySince;
@@ -34,7 +35,8 @@ internal sealed class Errands(AutoPlayer player)
     {
         var eyes = player.Eyes;
         if (player.Won) return Errand("resting after the win", Idle(1f));
-        if (player.Scene.SceneIndex == 0) return Errand("starting the story from the menu", StartStory());
+        if (player.Scene.SceneIndex == 0)
+            return Errand(player.Mode == AutoplayMode.Story ? "starting the story from the menu" : "starting survival from the menu", StartFromMenu());
         if (eyes.Miner == null || eyes.Loading) return Errand("waiting for the chapter to load", Idle(0.25f));
         player.Map.Survey(player.Scene);
         if (!MineLaidOut()) return Errand("waiting for the mine to be laid out", Idle(0.25f));
@@ -44,6 +46,9 @@ internal sealed class Errands(AutoPlayer player)
         if (eyes.BaseWindowOpen) return Errand("buying upgrades at the dome", ShopAndLeave());
         if (relic != null && !_unreachable.Contains(relic)) return Errand("picking up the main relic", Fetch(relic));
         var tow = ResourcesInTow();
+        if (_tutorial.WantsBlock && _tutorial.MarkedBlock() is { } marked) return Errand("breaking the block the tutorial marks", DrillTo(marked));
+        if (_tutorial.WantsDelivery && tow > 0) return Errand("delivering what the marked block held", Deliver());
+        if (_tutorial.WantsUpgrade) return Errand("buying the tutorial's upgrade at the dome", VisitBase());
         if (ShouldDeliver(tow)) return Errand($"delivering {tow} pickups to the machine", Deliver());
         if (NearDome() && _base.CanBuySomething()) return Errand("flying to the dome to buy upgrades", VisitBase());
         if (LoosePickupNearby() is { } loose) return Errand($"picking up a loose {loose.TypeResource}", Fetch(loose));
@@ -95,15 +100,40 @@ internal sealed class Errands(AutoPlayer player)
             .MinBy(p => Vector2.Distance(Eyes.Flat(p.Transform.Position), at));
     }
 
-    private IEnumerable<object?> StartStory()
+    /// <summary>Presses the story's entry, or opens survival's settings, picks the difficulty and starts it.</summary>
+    private IEnumerable<object?> StartFromMenu()
     {
-        if (player.Eyes.Button("Menu", "Play") is not { } play)
+        var eyes = player.Eyes;
+        var entry = player.Mode == AutoplayMode.Story ? "Play" : "Survival";
+        if (eyes.Button("MainMenu", entry) is not { } button)
         {
             foreach (var step in Idle(0.5f)) yield return step;
             yield break;
         }
-        foreach (var step in player.Press(play)) yield return step;
-        foreach (var step in player.Until(() => player.Scene.SceneIndex != 0, 3f)) yield return step;
+        foreach (var step in player.Press(button)) yield return step;
+        if (player.Mode == AutoplayMode.Survival)
+        {
+            foreach (var step in player.Until(() => eyes.Shows("SurvivalSettings"), 2f)) yield return step;
+            if (eyes.Button("SurvivalSettings", "Difficulty" + player.Difficulty) is { } difficulty)
+                foreach (var step in player.Press(difficulty)) yield return step;
+            else player.Journal.Note($"survival's settings offered no difficulty {player.Difficulty} to choose");
+            if (eyes.Button("SurvivalSettings", "StartSurvival") is { } start)
+                foreach (var step in player.Press(start)) yield return step;
+        }
+        foreach (var step in player.Until(() => player.Scene.SceneIndex != 0, 15f)) yield return step;
+    }
+
+    private IEnumerable<object?> DrillTo(Cell cell)
+    {
+        var eyes = player.Eyes;
+        var path = player.Map.Path(MineMap.CellAt(eyes.MinerAt), c => c == cell, dig: true, eyes.DrillDamage, eyes.DrillCoolDown, eyes.TopSpeed);
+        if (path == null)
+        {
+            player.Journal.Note($"found no way to the block at {MineMap.Centre(cell)}");
+            foreach (var step in Idle(1f)) yield return step;
+            yield break;
+        }
+        foreach (var step in Drill(path)) yield return step;
     }
 
     private IEnumerable<object?> VisitBase()

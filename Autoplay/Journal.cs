@@ -29,11 +29,15 @@ public sealed class Journal
     /// <summary>Game seconds since the player started; set by the player before each frame.</summary>
     public double GameSeconds { get; internal set; }
 
+    /// <summary>Where each new goal is told as the player sets out on it: the game's log, so a watcher sees what it is doing.</summary>
+    public Action<string>? Echo { get; set; }
+
     internal void Intend(string doing)
     {
         if (doing == Doing) return;
         Doing = doing;
         Write(doing);
+        Echo?.Invoke(doing);
     }
 
     internal void Write(string line) => _lines.Add($"{Stamp()} {line}");

@@ -19,13 +19,13 @@ internal sealed class AutoplayRun
     public AutoPlayer Player { get; }
     public ISettingsStore Store => Host.Store;
 
-    public static AutoplayRun Start(int seed, int scene, params (string Key, int Value)[] settings)
+    public static AutoplayRun Start(int seed, int scene, AutoplayMode mode = AutoplayMode.Story, params (string Key, int Value)[] settings)
     {
         var store = new MemorySettingsStore();
         foreach (var (key, value) in settings) store.SetInt(key, value);
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Seed = seed });
         host.Load(scene);
-        return new AutoplayRun(host, new AutoPlayer());
+        return new AutoplayRun(host, new AutoPlayer(mode));
     }
 
     /// <summary>Plays frame by frame until <paramref name="done"/> holds or <paramref name="gameSeconds"/> of game time have passed.</summary>

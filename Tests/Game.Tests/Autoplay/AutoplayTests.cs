@@ -1,3 +1,4 @@
+using Rockbore.Autoplay;
 using Rockbore.Engine.Input;
 
 namespace Rockbore.Game.Tests.Autoplay;
@@ -10,30 +11,36 @@ public class AutoplayTests
 {
     private const float HalfHour = 30f * 60f;
 
-    /// <summary>The settings the main menu leaves for a first story run, until the player starts from the menu itself.</summary>
-    private static readonly (string, int)[] FirstStoryRun = [("PrivacyPolicy", 1), ("TutorialEnable", 0), ("Level", 1), ("IndexScene", 1)];
+    /// <summary>A story run after the tutorial, as the menu leaves it, for the tests that need the miner at work at once.</summary>
+    private static readonly (string, int)[] StoryAfterTutorial = [("PrivacyPolicy", 1), ("TutorialEnable", 0), ("Level", 1), ("IndexScene", 1)];
 
     [Fact]
-    public void Chapter_one_is_won_within_half_an_hour_of_game_time()
+    public void From_a_fresh_start_the_tutorial_and_chapter_one_are_won_within_half_an_hour_of_game_time()
     {
-        var run = AutoplayRun.Start(seed: 7, scene: 1, FirstStoryRun);
+        var run = AutoplayRun.Start(seed: 7, scene: 0);
 
         Assert.True(run.PlayUntil(() => run.Player.Done, HalfHour), run.Describe());
 
+        Assert.Equal(1, run.Store.GetInt("PrivacyPolicy"));
+        Assert.Equal(0, run.Store.GetInt("TutorialEnable"));
         Assert.Equal(1, run.Store.GetInt("EnableSurvivalMode"));
         Assert.Equal(2, run.Store.GetInt("Level"));
         Assert.True(run.Player.Journal.WavesFought > 0, run.Describe());
-        Assert.NotEmpty(run.Player.Journal.Upgrades);
+        Assert.Contains("LevelingIndicatorTimerWave", run.Player.Journal.Upgrades);
+        Assert.Empty(run.Player.Journal.Notes);
     }
 
+    /// <summary>Survival is open once the first level is won, and the choice of difficulty once the third is.</summary>
     [Fact]
-    public void Survival_on_the_normal_difficulty_is_held_for_three_waves()
+    public void Survival_started_from_the_menu_on_the_normal_difficulty_is_held_for_three_waves()
     {
-        var run = AutoplayRun.Start(seed: 21, scene: 3,
-            [("PrivacyPolicy", 1), ("TutorialEnable", 0), ("IsStartSurvivalMode", 1), ("DifficultlyMode", 1), ("IndexScene", 3)]);
+        var run = AutoplayRun.Start(seed: 21, scene: 0, AutoplayMode.Survival,
+            [("PrivacyPolicy", 1), ("TutorialEnable", 0), ("Level", 4), ("EnableSurvivalMode", 1), ("CanChangeGameDifficultly", 1)]);
 
         Assert.True(run.PlayUntil(() => run.Store.GetInt("CurrentWave") > 3, HalfHour), run.Describe());
 
+        Assert.Equal(1, run.Store.GetInt("IsStartSurvivalMode"));
+        Assert.Equal(1, run.Store.GetInt("DifficultlyMode"));
         Assert.True(run.Store.GetFloat("HealthBase") > 0f, run.Describe());
         Assert.DoesNotContain(run.Player.Journal.Notes, n => n.Contains("lost", StringComparison.Ordinal));
         Assert.True(run.Store.GetInt("MonstersKilled") > 0);
@@ -44,7 +51,7 @@ public class AutoplayTests
     [InlineData("click")]
     public void A_persons_first_key_or_click_takes_the_game_over_and_the_player_lets_go(string press)
     {
-        var run = AutoplayRun.Start(seed: 7, scene: 1, FirstStoryRun);
+        var run = AutoplayRun.Start(seed: 7, scene: 1, AutoplayMode.Story, StoryAfterTutorial);
         var input = run.Host.Input;
         Assert.True(run.PlayUntil(() => input.IsKeyDown(Key.S), 20f), "the player never steered down into the mine");
 
