@@ -21,6 +21,7 @@ public sealed class DesktopHost
     private readonly DesktopInputReader _input = new();
     private readonly FrameRateSwitch _frameRate = new();
     private bool _ran;
+    private bool _fullscreen;
     private string? _screenshotThisFrame;
 
     public DesktopHost(DesktopOptions options, SceneContext context)
@@ -111,7 +112,7 @@ public sealed class DesktopHost
         // Escape belongs to the game's windows, not to closing the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
-        if (Options.Fullscreen) ToggleFullscreen();
+        if (Options.Fullscreen) Scene.Display.Fullscreen = true;
         return true;
     }
 
@@ -133,7 +134,8 @@ public sealed class DesktopHost
                 Raylib.PollInputEvents();
                 continue;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Scene.Display.Fullscreen = !Scene.Display.Fullscreen;
+            if (Scene.Display.Fullscreen != _fullscreen) ToggleFullscreen();
             _frameRate.Apply(Scene.Time);
 
             _input.Read(Scene.Input);
@@ -173,7 +175,11 @@ public sealed class DesktopHost
     }
 
     // Borderless fullscreen at the monitor's own resolution: no video-mode switch, and the desktop stays a click away.
-    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+    }
 
     private static void SaveScreenshot(string path)
     {

@@ -8,6 +8,7 @@ public sealed class AudioSystem(IAudioBackend backend)
 {
     private readonly List<Voice> _voices = new();
     private float _masterVolume = 1f;
+    private float _level = 1f;
 
     public IAudioBackend Backend { get; } = backend;
 
@@ -18,7 +19,18 @@ public sealed class AudioSystem(IAudioBackend backend)
         set
         {
             _masterVolume = AudioSource.Clamp01(value);
-            Backend.SetMasterVolume(_masterVolume);
+            Backend.SetMasterVolume(_masterVolume * _level);
+        }
+    }
+
+    /// <summary>The player's volume, 0..1, under the master volume: the sound switch mutes, this sets how loud.</summary>
+    public float Level
+    {
+        get => _level;
+        set
+        {
+            _level = AudioSource.Clamp01(value);
+            Backend.SetMasterVolume(_masterVolume * _level);
         }
     }
 

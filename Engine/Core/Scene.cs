@@ -75,6 +75,8 @@ public sealed class Scene
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
     public EnvironmentLook Environment { get; } = new();
+    /// <summary>Whether the window is asked to fill the screen.</summary>
+    public DisplayMode Display { get; } = new();
     /// <summary>Where the frames' time goes: the scene fills in its own parts, the host the drawing.</summary>
     public FrameProfile Profile { get; } = new();
     internal SequenceRunner Sequences { get; }

@@ -24,6 +24,9 @@ public sealed class InputState
     public bool PointerReleased { get; private set; }
     public bool GamepadAvailable { get; private set; }
 
+    /// <summary>The keys the player has given the game's actions.</summary>
+    public KeyBindings Bindings { get; } = new();
+
     /// <summary>The device that gave the latest press or movement; the keyboard until another one is used.</summary>
     public InputDevice LastDevice { get; private set; }
 
@@ -31,6 +34,7 @@ public sealed class InputState
     public Vector2 GamepadLeftStick { get; private set; }
 
     public bool IsKeyDown(Key key) => _down.Contains(key);
+
     public bool WasKeyPressed(Key key) => _down.Contains(key) && !_wasDown.Contains(key);
     public bool WasKeyReleased(Key key) => !_down.Contains(key) && _wasDown.Contains(key);
     public bool IsGamepadButtonDown(GamepadButton b) => _padDown.Contains(b);

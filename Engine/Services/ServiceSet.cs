@@ -12,12 +12,13 @@ public sealed class ServiceSet : IDisposable
     private readonly ServiceRecordings? _recordings;
     private readonly IDisposable? _analyticsFile;
 
-    private ServiceSet(ServiceRuntime runtime, ServiceConfig config, Connectivity connectivity, ILocalization localization,
+    private ServiceSet(ServiceRuntime runtime, ServiceConfig config, DesktopPreferences preferences, Connectivity connectivity, ILocalization localization,
         SponsorBreakAdvertising advertising, IAnalytics analytics, IHaptics haptics, LocalPushMessages push,
         LocalGameServices gameServices, IBrowser browser, CameraShake cameraShake, ServiceRecordings? recordings)
     {
         _runtime = runtime;
         Config = config;
+        Preferences = preferences;
         Connectivity = connectivity;
         Localization = localization;
         SponsorBreak = advertising;
@@ -32,6 +33,9 @@ public sealed class ServiceSet : IDisposable
     }
 
     public ServiceConfig Config { get; }
+
+    /// <summary>The player's desktop preferences (language, volume, window, key bindings), kept apart from the game's stored settings.</summary>
+    public DesktopPreferences Preferences { get; }
     public Connectivity Connectivity { get; }
     public ILocalization Localization { get; }
     public IAdvertising Advertising => SponsorBreak;
@@ -48,7 +52,8 @@ public sealed class ServiceSet : IDisposable
     public ServiceRecordings Recorded => _recordings ?? throw new InvalidOperationException("These are the desktop services; only a recording set keeps what it saw.");
 
     /// <summary>Services that do nothing outside the process and remember every call, for tests and headless runs.</summary>
-    public static ServiceSet Recording(ServiceConfig? config = null, LanguageSet? languages = null, ServiceSwitches? switches = null)
+    public static ServiceSet Recording(ServiceConfig? config = null, LanguageSet? languages = null, ServiceSwitches? switches = null,
+        DesktopPreferences? preferences = null)
     {
         var runtime = new ServiceRuntime();
         switches ??= new ServiceSwitches();
@@ -61,7 +66,7 @@ public sealed class ServiceSet : IDisposable
             new LocalPushMessages(runtime),
             new LocalGameServices(runtime, connectivity, TimeProvider.System, leaderboardFile: null),
             new CameraShake());
-        return new ServiceSet(runtime, config ?? ServiceConfig.Default, connectivity, new TableLocalization(languages ?? LanguageSet.EnglishOnly, "en"),
+        return new ServiceSet(runtime, config ?? ServiceConfig.Default, preferences ?? DesktopPreferences.InMemory(), connectivity, new TableLocalization(languages ?? LanguageSet.EnglishOnly, "en"),
             recordings.Advertising, recordings.Analytics, recordings.Haptics, recordings.Push, recordings.GameServices, recordings.Browser,
             recordings.CameraShake, recordings);
     }
@@ -86,7 +91,7 @@ public sealed class ServiceSet : IDisposable
         var preferences = DesktopPreferences.Load(dataFolder);
         var localization = new TableLocalization(languages, preferences.Get(LanguagePreference) ?? SystemLanguage.FromEnvironment(),
             code => preferences.Set(LanguagePreference, code));
-        return new ServiceSet(runtime, config, connectivity, localization,
+        return new ServiceSet(runtime, config, preferences, connectivity, localization,
             new SponsorBreakAdvertising(runtime, connectivity, switches.VideoAvailable),
             new FileAnalytics(dataFolder, runtime, TimeProvider.System),
             new DesktopHaptics(), push,

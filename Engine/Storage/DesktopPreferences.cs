@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Rockbore.Engine.Storage;
@@ -12,12 +13,12 @@ public sealed class DesktopPreferences
 {
     public const string FileName = "preferences.json";
 
-    private readonly string _path;
+    private readonly string? _path;
     private readonly Dictionary<string, string> _values;
     private readonly Action<string> _warn;
     private bool _warned;
 
-    private DesktopPreferences(string path, Dictionary<string, string> values, Action<string> warn)
+    private DesktopPreferences(string? path, Dictionary<string, string> values, Action<string> warn)
     {
         _path = path;
         _values = values;
@@ -41,12 +42,26 @@ public sealed class DesktopPreferences
         return new DesktopPreferences(path, values, warn);
     }
 
+    /// <summary>Preferences that last as long as the process, for tests and runs without a data folder.</summary>
+    public static DesktopPreferences InMemory() => new(null, new Dictionary<string, string>(), _ => { });
+
     public string? Get(string key) => _values.GetValueOrDefault(key);
+
+    /// <summary>A number kept under <paramref name="key"/>; <paramref name="absent"/> when none is, or what is kept is not a finite number.</summary>
+    public float GetFloat(string key, float absent) =>
+        float.TryParse(Get(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : absent;
+
+    public bool GetBool(string key, bool absent) => bool.TryParse(Get(key), out var value) ? value : absent;
+
+    public void Set(string key, float value) => Set(key, value.ToString("R", CultureInfo.InvariantCulture));
+
+    public void Set(string key, bool value) => Set(key, value ? "true" : "false");
 
     public void Set(string key, string value)
     {
         if (_values.TryGetValue(key, out var old) && old == value) return;
         _values[key] = value;
+        if (_path == null) return;
         var fresh = _path + ".new";
         try
         {

@@ -10,8 +10,21 @@ public sealed class Button : Selectable, IPointerClickHandler
 {
     public GameEvent Click { get; } = new();
 
-    /// <summary>The key that clicks the button while it is shown and interactable; <see cref="Key.Null"/> for none.</summary>
-    public Key Shortcut { get; set; }
+    private Key _shortcut;
+
+    /// <summary>
+    /// The key that clicks the button while it is shown and interactable; <see cref="Key.Null"/> for none. With an
+    /// <see cref="Action"/> it is the key the player has bound to that action, and the key set here until the
+    /// action is bound.
+    /// </summary>
+    public Key Shortcut
+    {
+        get => Action != null && Scene.Input.Bindings.KeyFor(Action) is var bound && bound != Key.Null ? bound : _shortcut;
+        set => _shortcut = value;
+    }
+
+    /// <summary>The bound action whose key is the shortcut, so the button follows a change of binding; null for a fixed key.</summary>
+    public string? Action { get; set; }
 
     /// <summary>The gamepad button that clicks it the same way; <see cref="GamepadButton.Unknown"/> for none.</summary>
     public GamepadButton PadShortcut { get; set; }

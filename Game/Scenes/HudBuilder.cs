@@ -27,6 +27,7 @@ public static class HudBuilder
         drop.Rect.Place(Anchors.BottomRight, new Vector2(-60, 60), new Vector2(260, 96));
         drop.Rect.Pivot = new Vector2(1, 0);
         drop.PadShortcut = GamepadButton.RightFaceDown;
+        drop.Action = ControlBindings.Drop;
         drop.Label!.GameObject.AddComponent(new LocalizedText { key = "drop" });
         drop.Click.AddListener(() => miner.DropResource(true));
         drop.GameObject.SetActive(false);
@@ -57,7 +58,12 @@ public static class HudBuilder
         panel.Rect.Pivot = new Vector2(0.5f, 0f);
         var text = UiFactory.Text(panel, "Text", "", UiStyle.BodyTextSize, TextAlignment.Center);
         text.Rect.Stretch(left: 30, right: 30);
-        text.GameObject.AddComponent(new LocalizedText { key = "controls_hint" });
+        var hint = text.GameObject.AddComponent(new LocalizedText { key = "controls_hint" });
+        text.GameObject.AddComponent(new BindingText
+        {
+            text = hint,
+            actions = [ControlBindings.MoveUp, ControlBindings.MoveLeft, ControlBindings.MoveDown, ControlBindings.MoveRight],
+        });
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         panel.GameObject.AddComponent(new ControlsHint { _movementPlayer = movement, group = group });
     }
@@ -141,63 +147,11 @@ public static class HudBuilder
     {
         sound._uiController = flow;
         var canvas = UiFactory.Canvas(scene, "SettingsCanvas", sortOrder: 10);
-        var window = UiFactory.Window(canvas, "SettingsWindow", scene.Services.Localization.Text("settings"), new Vector2(720, 580));
-        window.Title!.GameObject.AddComponent(new LocalizedText { key = "settings" });
-        window.CloseButton!.Click.AddListener(flow.CloseSettings);
-        var content = window.Content!;
-
-        sound.soundMark = Toggle(content, "Sound", "sound", 0, sound);
-        vibration.vibrationMark = Toggle(content, "Vibration", "vibration", 1, vibration);
-
-        var language = UiFactory.Button(content, "Language", "", Key.L);
-        Row(language.Rect, 2);
-        language.Label!.GameObject.AddComponent(new LocalizedText { key = "language" });
-        language.Label.Rect.Stretch(left: 20, right: 170);
-        language.Click.AddListener(flow.ChangeLanguage);
-        language.Click.AddListener(flow.PlaySoundClick);
-        foreach (var (name, code) in new[] { ("English", "en"), ("Russian", "ru"), ("German", "de") })
-        {
-            var mark = UiFactory.Text(language, "Mark_" + code, code.ToUpperInvariant(), UiStyle.BodyTextSize, TextAlignment.Right);
-            mark.Rect.Stretch(right: 90);
-            mark.Color = UiStyle.Accent;
-            mark.Bold = true;
-            flow.languages.Add(mark.GameObject);
-            flow.languagesName.Add(name);
-        }
-
-        var menu = UiFactory.Button(content, "ReturnToMenu", "", Key.M);
-        Row(menu.Rect, 3);
-        menu.Label!.GameObject.AddComponent(new LocalizedText { key = "return_to_menu" });
-        menu.Click.AddListener(flow.PlaySoundClick);
-        menu.Click.AddListener(flow.ReturnMainMenu);
-
-        window.GameObject.SetActive(false);
-        return window.GameObject;
-    }
-
-    /// <summary>A row that switches a setting: the whole row takes the click, a tick shows it is on. Returns the tick.</summary>
-    private static GameObject Toggle(UIRect content, string name, string key, int row, Component switcher)
-    {
-        var body = UiFactory.Image(content, name, Pictures.ControlBody, UiStyle.Control);
-        Row(body.Rect, row);
-        body.GameObject.AddComponent(switcher);
-        var label = UiFactory.Text(body, "Label", "", UiStyle.BodyTextSize, TextAlignment.Left);
-        label.Rect.Stretch(left: 24);
-        label.Bold = true;
-        label.GameObject.AddComponent(new LocalizedText { key = key });
-        var box = UiFactory.Image(body, "Box", Pictures.ControlBody, UiStyle.PanelRaised);
-        box.RaycastTarget = false;
-        box.Rect.Place(Anchors.Right, new Vector2(-24, 0), new Vector2(56, 56));
-        box.Rect.Pivot = new Vector2(1, 0.5f);
-        var tick = UiFactory.Icon(box, "Mark", Pictures.Check with { Color = UiStyle.Accent });
-        tick.Rect.Stretch(left: 8, bottom: 8, right: 8, top: 8);
-        return tick.GameObject;
-    }
-
-    private static void Row(UIRect rect, int row)
-    {
-        rect.Place(Anchors.Top, new Vector2(0, -20 - row * 104), new Vector2(600, 88));
-        rect.Pivot = new Vector2(0.5f, 1);
+        var settings = SettingsWindowBuilder.Build(canvas,
+            new SettingsWindowBuilder.Targets(sound, vibration, flow.ChangeLanguage, flow.PlaySoundClick, flow.languages, flow.languagesName));
+        settings.Window.CloseButton!.Click.AddListener(flow.CloseSettings);
+        settings.AddButton("ReturnToMenu", "return_to_menu", Key.M, flow.PlaySoundClick, flow.ReturnMainMenu);
+        return settings.Window.GameObject;
     }
 
     /// <summary>The loading screen: the game's name, one of the loading pictures and a bar that fills as the mine is laid out.</summary>

@@ -118,12 +118,14 @@ public static class JetpackBuilder
 
         var boost = UiFactory.Button(canvas, "UseJetpack", localization.Text("boost"), Key.LeftShift, ButtonLook.Primary);
         boost.PadShortcut = GamepadButton.LeftTrigger1;
+        boost.Action = ControlBindings.Boost;
         boost.Rect.Place(Anchors.BottomRight, new Vector2(-440, 186), new Vector2(220, 84));
         boost.Label!.GameObject.AddComponent(new LocalizedText { key = "boost" });
         boost.Click.AddListener(jetpack.ActivateJetpack);
 
         var refill = UiFactory.Button(canvas, "RewardFullJetpack", localization.Text("full_tank"), Key.F);
         refill.PadShortcut = GamepadButton.LeftTrigger2;
+        refill.Action = ControlBindings.FullTank;
         refill.Rect.Place(Anchors.BottomRight, new Vector2(-680, 186), new Vector2(250, 84));
         refill.Label!.GameObject.AddComponent(new LocalizedText { key = "full_tank" });
         refill.Label.Rect.Stretch(left: 70, right: 16);
@@ -170,7 +172,8 @@ public static class JetpackBuilder
         NodePictures.Build(UiFactory.Rect(picture, "Slot").Stretch(18, 18, 18, 18), "jetpack");
         var text = UiFactory.Text(content, "Description", "", UiStyle.BodyTextSize, TextAlignment.Top);
         text.Rect.Place(Anchors.Top, new Vector2(0, -200), new Vector2(760, 120));
-        text.GameObject.AddComponent(new LocalizedText { key = "jetpack_build_text" });
+        var explanation = text.GameObject.AddComponent(new LocalizedText { key = "jetpack_build_text" });
+        text.GameObject.AddComponent(new BindingText { text = explanation, actions = [ControlBindings.Boost] });
         PriceRow(content, "BuildPrice", new Vector2(0, 130), Kinds.Select(tuning.BuildCost).ToArray());
         var button = UiFactory.Button(content, "Build", "", Key.Enter, ButtonLook.Primary);
         button.PadShortcut = GamepadButton.RightFaceDown;

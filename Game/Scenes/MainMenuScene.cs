@@ -16,8 +16,8 @@ namespace Rockbore.Game.Scenes;
 public static class MainMenuScene
 {
     private const float EntryWidth = 600f;
-    private const float EntryHeight = 96f;
-    private const float EntryGap = 18f;
+    private const float EntryHeight = 84f;
+    private const float EntryGap = 14f;
     private const float LoadingSeconds = 1.2f;
 
     public static void Build(Scene scene)
@@ -46,12 +46,14 @@ public static class MainMenuScene
         menu.returnGameWindow = MenuWindowsBuilder.BuildReturnWindow(menuUI, menu);
         var sound = new SoundControllerButton { _uiControllerMainMenu = menu };
         var vibration = new VibrationController();
-        var settings = SettingsWindowBuilder.Build(menuUI, sound, vibration, menu.ChangeLanguage, menu.PlaySoundClick, menu.languages, menu.languagesName);
+        var settings = SettingsWindowBuilder.Build(menuUI,
+            new SettingsWindowBuilder.Targets(sound, vibration, menu.ChangeLanguage, menu.PlaySoundClick, menu.languages, menu.languagesName));
         menu._soundControllerButton = sound;
         menu._vibrationController = vibration;
         menu.settingsWindow = settings.Window;
         menu.settings = settings.Window.GameObject;
         entries.Settings.Click.AddListener(menu.OpenSettings);
+        entries.Controls.Click.AddListener(settings.Controls!.Open);
 
         var leaderboard = root.AddComponent<LeaderBoardController>();
         DialogsBuilder.BuildLeaderboardWindow(menuUI, scene.Services.Config.LeaderboardId);
@@ -99,11 +101,11 @@ public static class MainMenuScene
         menu.animationEnterChapter = player;
     }
 
-    private sealed record Entries(Button Play, Button Leaderboard, Button Settings);
+    private sealed record Entries(Button Play, Button Leaderboard, Button Settings, Button Controls);
 
     private static Entries BuildEntries(Scene scene, UIRect page, UIControllerMainMenu menu)
     {
-        var column = UiFactory.Rect(page, "Entries").Place(Anchors.TopLeft, new Vector2(120, -400), new Vector2(EntryWidth, 640));
+        var column = UiFactory.Rect(page, "Entries").Place(Anchors.TopLeft, new Vector2(120, -380), new Vector2(EntryWidth, 660));
         column.Pivot = new Vector2(0, 1);
         var y = 0f;
         UIRect Next(float height)
@@ -114,21 +116,23 @@ public static class MainMenuScene
             return rect;
         }
 
-        var play = Entry(Next(EntryHeight + 20), "Play", "play", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, Pictures.Play);
+        var play = Entry(Next(EntryHeight + 24), "Play", "play", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, Pictures.Play);
         play.Click.AddListener(menu.PlaySoundClick);
         play.Click.AddListener(() => menu.ChangeGameMode(0));
         play.Click.AddListener(() => menu.StartGame(false));
 
-        BuildSurvivalEntry(Next(150), menu);
+        BuildSurvivalEntry(Next(140), menu);
 
         var leaderboard = Entry(Next(EntryHeight), "Leaderboard", "leaderboard", Key.L, GamepadButton.RightFaceLeft, ButtonLook.Secondary, Pictures.Star with { Color = Pictures.BoxColor });
         leaderboard.Click.AddListener(menu.PlaySoundClick);
         var settings = Entry(Next(EntryHeight), "Settings", "settings", Key.O, GamepadButton.MiddleRight, ButtonLook.Secondary, Pictures.Gear);
         settings.Click.AddListener(menu.PlaySoundClick);
+        var controls = Entry(Next(EntryHeight), "Controls", "controls", Key.K, GamepadButton.MiddleLeft, ButtonLook.Secondary, Pictures.Knob with { Color = UiStyle.TextPrimary });
+        controls.Click.AddListener(menu.PlaySoundClick);
         var quit = Entry(Next(EntryHeight), "Quit", "quit", Key.Q, GamepadButton.Unknown, ButtonLook.Secondary, Pictures.Cross with { Color = UiStyle.Danger });
         quit.Click.AddListener(menu.PlaySoundClick);
         quit.Click.AddListener(scene.Quit);
-        return new Entries(play, leaderboard, settings);
+        return new Entries(play, leaderboard, settings, controls);
     }
 
     /// <summary>A wide entry with an icon on its left and its caption beside it.</summary>

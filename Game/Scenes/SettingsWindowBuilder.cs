@@ -12,8 +12,8 @@ namespace Rockbore.Game.Scenes;
 /// </summary>
 public sealed class SettingsWindowBuilder
 {
-    public const float RowHeight = 88f;
-    public const float RowGap = 16f;
+    public const float RowHeight = 76f;
+    public const float RowGap = 12f;
     public const float RowWidth = 640f;
 
     private readonly UIRect _content;
@@ -29,13 +29,19 @@ public sealed class SettingsWindowBuilder
 
     public Window Window { get; }
 
+    /// <param name="ChangeLanguage">What the language row does: the scene's controller moves to the next language.</param>
+    /// <param name="LanguageMarks">Receives one mark per language, in the order of <paramref name="LanguageNames"/>.</param>
+    public sealed record Targets(SoundControllerButton Sound, VibrationController Vibration, Action ChangeLanguage, Action PlayClick,
+        List<GameObject> LanguageMarks, List<string> LanguageNames);
+
     /// <summary>
-    /// The window with the sound and vibration toggles and the language control. <paramref name="languageMarks"/> and
-    /// <paramref name="languageNames"/> receive one mark and one name per language, in the same order.
+    /// The window with the sound and vibration toggles, the language, the volume, fullscreen, vertical sync and the
+    /// way to the controls page, which it builds beside it.
     /// </summary>
-    public static SettingsWindowBuilder Build(Component parent, SoundControllerButton sound, VibrationController vibration,
-        Action changeLanguage, Action playClick, List<GameObject> languageMarks, List<string> languageNames)
+    public static SettingsWindowBuilder Build(Component parent, Targets targets)
     {
+        var (sound, vibration, changeLanguage, playClick, languageMarks, languageNames) = targets;
+        var scene = parent.Scene;
         var window = UiFactory.Window(parent, "SettingsWindow", "", new Vector2(RowWidth + 80, 300));
         window.Title!.Localize("settings");
         window.GameObject.AddComponent<FocusScope>();
@@ -44,7 +50,8 @@ public sealed class SettingsWindowBuilder
         vibration.vibrationMark = builder.AddToggle("Vibration", "vibration", vibration);
 
         var language = builder.AddButton("Language", "language", Key.L, changeLanguage, playClick);
-        language.Label!.Rect.Stretch(left: 20, right: 170);
+        language.Label!.Alignment = TextAlignment.Left;
+        language.Label.Rect.Stretch(left: 24, right: 170);
         foreach (var (name, code) in Languages)
         {
             var mark = UiFactory.Text(language, "Mark_" + code, code.ToUpperInvariant(), UiStyle.BodyTextSize, TextAlignment.Right);
@@ -54,9 +61,22 @@ public sealed class SettingsWindowBuilder
             languageMarks.Add(mark.GameObject);
             languageNames.Add(name);
         }
+
+        var volume = builder.AddSlider("Volume", "volume", scene.Audio.Level);
+        volume.ValueChanged.AddListener(level => DesktopSettings.SetVolume(scene, level));
+        var fullscreen = new PreferenceToggle { isOn = () => scene.Display.Fullscreen, apply = on => scene.Display.Fullscreen = on, playClick = playClick };
+        fullscreen.mark = builder.AddToggle("Fullscreen", "fullscreen", fullscreen);
+        var vsync = new PreferenceToggle { isOn = () => DesktopSettings.VSync(scene), apply = on => DesktopSettings.SetVSync(scene, on), playClick = playClick };
+        vsync.mark = builder.AddToggle("VSync", "vsync", vsync);
+        var controls = ControlsWindowBuilder.Build(parent, scene.Input.Bindings, playClick);
+        builder.Controls = controls;
+        builder.AddButton("Controls", "controls", Key.K, playClick, controls.Open);
         window.GameObject.SetActive(false);
         return builder;
     }
+
+    /// <summary>The controls page, opened from the settings (and from wherever the scene likes).</summary>
+    public Window? Controls { get; private set; }
 
     /// <summary>A row that runs <paramref name="click"/>; its caption is the text under <paramref name="textKey"/>.</summary>
     public Button AddButton(string name, string textKey, Key shortcut, params Action[] click)

@@ -103,15 +103,16 @@ public static class LaserBuilder
         hintText.Rect.Stretch(left: 24, right: 24);
         hintText.GameObject.AddComponent(new LocalizedText { key = "defence_hint" });
 
-        var left = HoldButton(area, "TurnLeft", Pictures.Arrow with { Rotation = 90f }, Key.A, GamepadButton.LeftTrigger1, new Vector2(-300, 60), "\u2190 \u00b7 LB");
+        var left = HoldButton(area, "TurnLeft", Pictures.Arrow with { Rotation = 90f }, ControlBindings.MoveLeft, GamepadButton.LeftTrigger1, new Vector2(-300, 60), "\u2190 \u00b7 LB");
         var fire = UiFactory.Button(area, "Fire", "", Key.Space, ButtonLook.Primary);
         fire.Rect.Place(Anchors.Bottom, new Vector2(0, 60), new Vector2(300, 120));
         fire.Rect.Pivot = new Vector2(0.5f, 0);
         fire.PadShortcut = GamepadButton.RightTrigger2;
+        fire.Action = ControlBindings.Drop;
         fire.Label!.GameObject.AddComponent(new LocalizedText { key = "fire" });
         fire.Label.FontSize = UiStyle.TitleTextSize;
         PadHint(fire, "RT");
-        var right = HoldButton(area, "TurnRight", Pictures.Arrow with { Rotation = -90f }, Key.D, GamepadButton.RightTrigger1, new Vector2(300, 60), "\u2192 \u00b7 RB");
+        var right = HoldButton(area, "TurnRight", Pictures.Arrow with { Rotation = -90f }, ControlBindings.MoveRight, GamepadButton.RightTrigger1, new Vector2(300, 60), "\u2192 \u00b7 RB");
 
         return area.GameObject.AddComponent(new DefenceControls
         {
@@ -128,9 +129,10 @@ public static class LaserBuilder
     /// control takes its key and button as shortcuts too, so while the view is open they reach no control below it
     /// (the shoulder that boosts the jetpack in the mine only turns the gun here).
     /// </summary>
-    private static Button HoldButton(UIRect parent, string name, Picture arrow, Key key, GamepadButton pad, Vector2 position, string otherKeys)
+    private static Button HoldButton(UIRect parent, string name, Picture arrow, string action, GamepadButton pad, Vector2 position, string otherKeys)
     {
-        var button = UiFactory.IconButton(parent, name, arrow, key);
+        var button = UiFactory.IconButton(parent, name, arrow, ControlBindings.KeyFor(parent.Scene.Input, action));
+        button.Action = action;
         button.PadShortcut = pad;
         button.Rect.Place(Anchors.Bottom, position, new Vector2(180, 120));
         button.Rect.Pivot = new Vector2(0.5f, 0);

@@ -21,6 +21,19 @@ public class MasterVolumeTests
     }
 
     [Fact]
+    public void The_player_s_level_scales_the_master_volume_and_the_mute_switch_still_silences_it()
+    {
+        var host = new HeadlessHost();
+        host.Scene.Audio.Level = 0.4f;
+        Assert.Equal(0.4f, host.Audio.MasterVolume, 5);
+        host.Scene.Audio.MasterVolume = 0f;
+        Assert.Equal(0f, host.Audio.MasterVolume);
+        host.Scene.Audio.MasterVolume = 1f;
+        host.Scene.Audio.Level = 3f;
+        Assert.Equal(1f, host.Audio.MasterVolume);
+    }
+
+    [Fact]
     public void Sounds_played_at_master_volume_zero_are_requested_but_not_audible()
     {
         var host = new HeadlessHost();

@@ -14,6 +14,9 @@ internal sealed class MenuFixture(bool realScenes = false, ServiceConfig? config
 {
     public MemorySettingsStore Store { get; } = new();
 
+    /// <summary>The desktop preferences, which last across the fixture's launches as the file in the data folder would.</summary>
+    public DesktopPreferences Preferences { get; } = DesktopPreferences.InMemory();
+
     public HeadlessHost Host { get; private set; } = null!;
 
     public UIControllerMainMenu Menu => Host.Scene.FindIncludingInactive<UIControllerMainMenu>()!;
@@ -21,7 +24,7 @@ internal sealed class MenuFixture(bool realScenes = false, ServiceConfig? config
     /// <summary>A new launch of the game on the store, opening at the menu, with its first frame run.</summary>
     public HeadlessHost Launch(Action<HeadlessHost>? beforeLoad = null)
     {
-        var services = ServiceSet.Recording(config, languages ?? LanguageSet.LoadFolder(Path.Combine(ContentFile.Folder, "Localization")));
+        var services = ServiceSet.Recording(config, languages ?? LanguageSet.LoadFolder(Path.Combine(ContentFile.Folder, "Localization")), preferences: Preferences);
         services.Recorded.Analytics.IsCollectionEnabled = true;
         Host = new HeadlessHost(realScenes ? GameScenes.Registry() : StandIns(), new HeadlessOptions { Store = Store, Services = services, Seed = 4, ThrowOnError = true });
         beforeLoad?.Invoke(Host);
@@ -39,7 +42,7 @@ internal sealed class MenuFixture(bool realScenes = false, ServiceConfig? config
 
     private static SceneRegistry StandIns()
     {
-        var registry = new SceneRegistry().Add(0, MainMenuScene.Build);
+        var registry = new SceneRegistry().Add(0, GameScenes.WithPreferences(MainMenuScene.Build));
         for (var i = 1; i <= 4; i++)
         {
             var index = i;

@@ -120,13 +120,15 @@ public class DynamicJoysctick : Component, IUpdate
         if (_canvasGroup != null) _canvasGroup.Alpha = opacity;
     }
 
-    /// <summary>WASD or the arrow keys (a diagonal normalised), else the gamepad's left stick; never longer than 1.</summary>
+    /// <summary>The movement keys or the arrow keys (a diagonal normalised), else the gamepad's left stick; never longer than 1.</summary>
     private Vector2 DesktopSteering()
     {
-        var keys = new Vector2(Axis(Key.D, Key.Right) - Axis(Key.A, Key.Left), Axis(Key.W, Key.Up) - Axis(Key.S, Key.Down));
+        var keys = new Vector2(Axis(ControlBindings.MoveRight, Key.Right) - Axis(ControlBindings.MoveLeft, Key.Left),
+            Axis(ControlBindings.MoveUp, Key.Up) - Axis(ControlBindings.MoveDown, Key.Down));
         if (keys != Vector2.Zero) return Vector2.Normalize(keys);
         return MathUtil.ClampLength(Input.GamepadLeftStick, 1f);
     }
 
-    private float Axis(Key a, Key b) => Input.IsKeyDown(a) || Input.IsKeyDown(b) ? 1f : 0f;
+    /// <summary>The key bound to the action, or the arrow key that always steers the same way.</summary>
+    private float Axis(string action, Key arrow) => ControlBindings.IsDown(Input, action) || Input.IsKeyDown(arrow) ? 1f : 0f;
 }

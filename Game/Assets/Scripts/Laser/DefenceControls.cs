@@ -80,15 +80,15 @@ public sealed class DefenceControls : Component, IUpdate, IApplicationPause
     }
 
     private bool IsTurnLeftHeld() =>
-        Input.IsKeyDown(Key.A) || Input.IsKeyDown(Key.Left) || Input.IsGamepadButtonDown(GamepadButton.LeftTrigger1)
+        ControlBindings.IsDown(Input, ControlBindings.MoveLeft) || Input.IsKeyDown(Key.Left) || Input.IsGamepadButtonDown(GamepadButton.LeftTrigger1)
         || Input.GamepadLeftStick.X <= -StickThreshold || IsHeldByPointer(turnLeftButton);
 
     private bool IsTurnRightHeld() =>
-        Input.IsKeyDown(Key.D) || Input.IsKeyDown(Key.Right) || Input.IsGamepadButtonDown(GamepadButton.RightTrigger1)
+        ControlBindings.IsDown(Input, ControlBindings.MoveRight) || Input.IsKeyDown(Key.Right) || Input.IsGamepadButtonDown(GamepadButton.RightTrigger1)
         || Input.GamepadLeftStick.X >= StickThreshold || IsHeldByPointer(turnRightButton);
 
     private bool IsFireHeld() =>
-        Input.IsKeyDown(Key.Space) || Input.IsGamepadButtonDown(GamepadButton.RightTrigger2) || IsHeldByPointer(fireButton);
+        ControlBindings.IsDown(Input, ControlBindings.Drop) || Input.IsGamepadButtonDown(GamepadButton.RightTrigger2) || IsHeldByPointer(fireButton);
 
     /// <summary>The pointer went down on the control (or inside it) and has not been released.</summary>
     private bool IsHeldByPointer(GameObject? control)

@@ -13,8 +13,6 @@ namespace Rockbore.Game;
 public sealed class ControlGlyph : Graphic
 {
     public Button? control;
-    /// <summary>The movement keys in the order up, left, down, right, as the steering hint shows them.</summary>
-    public Key[] steeringKeys = [Key.W, Key.A, Key.S, Key.D];
 
     public ControlGlyph() => RaycastTarget = false;
 
@@ -41,6 +39,7 @@ public sealed class ControlGlyph : Graphic
     /// <summary>Up above, left, down and right below, as the keys lie under the hand.</summary>
     private void DrawSteeringKeys(OverlayPainter painter, Rect r, Color tint)
     {
+        var steeringKeys = ControlBindings.SteeringKeys(Input);
         var cap = r.Height / 2f - 2f;
         var top = new Rect(r.Center.X - cap / 2f, r.Y, cap, cap);
         KeyCap.Draw(painter, top, KeyLabels.For(steeringKeys[0]), false, tint);

@@ -98,9 +98,10 @@ public sealed class UIController : Component, IUpdate
         loadingScreenImage.Picture = spritesLoadingScreen[Math.Clamp(Settings.GetInt("LoadingScreenIndex"), 0, spritesLoadingScreen.Count - 1)];
     }
 
+    /// <summary>60 frames a second; vertical sync as the player set it in the settings (off until then).</summary>
     private void ChangeFPS()
     {
-        Time.VSync = false;
+        Time.VSync = DesktopSettings.VSync(Scene);
         Time.TargetFrameRate = 60;
     }
 

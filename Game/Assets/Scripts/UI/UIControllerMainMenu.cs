@@ -386,9 +386,10 @@ public sealed class UIControllerMainMenu : Component
         survivalModeUnlock?.SetActive(true);
     }
 
+    /// <summary>60 frames a second; vertical sync as the player set it in the settings (off until then).</summary>
     private void ChangeFPS()
     {
-        Time.VSync = false;
+        Time.VSync = DesktopSettings.VSync(Scene);
         Time.TargetFrameRate = 60;
     }
 
