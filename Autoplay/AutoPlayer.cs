@@ -80,7 +80,7 @@ public sealed class AutoPlayer : IInputSource
         {
             HandedOver = true;
             _hands.LetGo();
-            Journal.Write("a person pressed a key or the mouse and took over");
+            Journal.Tell("a person pressed a key or the mouse and took over");
             return;
         }
         Journal.GameSeconds = Now;

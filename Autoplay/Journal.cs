@@ -29,18 +29,24 @@ public sealed class Journal
     /// <summary>Game seconds since the player started; set by the player before each frame.</summary>
     public double GameSeconds { get; internal set; }
 
-    /// <summary>Where each new goal is told as the player sets out on it: the game's log, so a watcher sees what it is doing.</summary>
+    /// <summary>Where each new goal, note and hand-over is told as it comes: the game's log, so a watcher sees what the player is doing.</summary>
     public Action<string>? Echo { get; set; }
 
     internal void Intend(string doing)
     {
         if (doing == Doing) return;
         Doing = doing;
-        Write(doing);
-        Echo?.Invoke(doing);
+        Tell(doing);
     }
 
     internal void Write(string line) => _lines.Add($"{Stamp()} {line}");
+
+    /// <summary>A line for the journal that the watcher is told too.</summary>
+    internal void Tell(string line)
+    {
+        Write(line);
+        Echo?.Invoke(line);
+    }
 
     internal void WaveFought() => WavesFought++;
 
@@ -55,7 +61,7 @@ public sealed class Journal
     {
         if (_notes.Contains(note)) return;
         _notes.Add(note);
-        Write("note: " + note);
+        Tell("note: " + note);
     }
 
     /// <summary>One line on how far the player got.</summary>

@@ -34,10 +34,11 @@ public sealed class HeldInput
         input.SetPointer(windowPosition, true);
     }
 
+    /// <summary>Lets the pointer go where it was held, not where the real mouse happens to be, so a press and its release make a click.</summary>
     public void ReleasePointer(InputState input)
     {
+        input.SetPointer(Pointer ?? input.PointerPosition, false);
         Pointer = null;
-        input.SetPointer(input.PointerPosition, false);
     }
 
     /// <summary>Lets go of every key and of the pointer.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Rockbore.Autoplay;
 using Rockbore.Engine.Hosting;
+using Rockbore.Engine.Input;
 using Rockbore.Engine.Storage;
 using Rockbore.Game.Scenes;
 
@@ -28,8 +29,11 @@ internal sealed class AutoplayRun
         return new AutoplayRun(host, new AutoPlayer(mode));
     }
 
-    /// <summary>Plays frame by frame until <paramref name="done"/> holds or <paramref name="gameSeconds"/> of game time have passed.</summary>
-    public bool PlayUntil(Func<bool> done, float gameSeconds)
+    /// <summary>
+    /// Plays frame by frame until <paramref name="done"/> holds or <paramref name="gameSeconds"/> of game time have
+    /// passed; <paramref name="before"/> stands for the real devices, read before the player plays each frame.
+    /// </summary>
+    public bool PlayUntil(Func<bool> done, float gameSeconds, Action<InputState>? before = null)
     {
         var time = Host.Scene.Time;
         var start = time.Time;
@@ -38,6 +42,7 @@ internal sealed class AutoplayRun
         for (var i = 0; i < frames && time.Time - start < gameSeconds; i++)
         {
             if (done()) return true;
+            before?.Invoke(Host.Input);
             Player.BeforeFrame(Host.Scene);
             Host.Step();
         }

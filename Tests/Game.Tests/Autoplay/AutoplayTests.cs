@@ -46,6 +46,16 @@ public class AutoplayTests
         Assert.True(run.Store.GetInt("MonstersKilled") > 0);
     }
 
+    [Fact]
+    public void Its_clicks_land_where_it_presses_while_the_real_mouse_rests_elsewhere()
+    {
+        var run = AutoplayRun.Start(seed: 7, scene: 0);
+        var mouse = new System.Numerics.Vector2(1700, 900);
+
+        // A window's host reads the idle mouse before the player plays each frame.
+        Assert.True(run.PlayUntil(() => run.Store.GetInt("PrivacyPolicy") == 1, 10f, before: input => input.SetPointer(mouse, false)), run.Describe());
+    }
+
     [Theory]
     [InlineData("key")]
     [InlineData("click")]
