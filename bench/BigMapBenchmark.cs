@@ -4,6 +4,7 @@ using System.Numerics;
 using Rockbore.Engine;
 using Rockbore.Engine.Audio;
 using Rockbore.Engine.Desktop;
+using Rockbore.Engine.Desktop.Rendering;
 using Rockbore.Engine.Hosting;
 using Rockbore.Engine.Services;
 using Rockbore.Engine.Storage;
@@ -170,6 +171,8 @@ public sealed class BigMapBenchmark : IBenchmark
         var fewestAlive = int.MaxValue;
         var cpuAtStart = TimeSpan.Zero;
         var cpu = 0.0;
+        RecordedFrame? recorded = null;
+        FrameSeries? replay = null;
         var code = host.Run(scene =>
         {
             scene.Time.TargetFrameRate = 0;
@@ -198,6 +201,13 @@ public sealed class BigMapBenchmark : IBenchmark
                 measuring = true;
                 frames = 0;
             }
+            if (recorded != null)
+            {
+                // The frame before was recorded as it was drawn: replay it here, in the same window, and stop.
+                replay = FrameReplay.Play(recorded, WarmUpFrames, MeasuredFrames);
+                scene.Quit();
+                return;
+            }
             frames++;
             if (frames == WarmUpFrames + 1) cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
             if (frames > WarmUpFrames)
@@ -209,11 +219,17 @@ public sealed class BigMapBenchmark : IBenchmark
             if (frames < WarmUpFrames + MeasuredFrames) return;
             if (Program.ShotsFolder is { } folder) host.SaveScreenshotOfThisFrame(Path.Combine(folder, $"BigMap {view}.png"));
             cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / (MeasuredFrames - 1);
-            scene.Quit();
+            recorded = host.Renderer!.RecordNextFrame();
         });
         if (code != 0) throw new InvalidOperationException($"The window for '{view}' failed (exit code {code}).");
         var label = $"window, {view} ({drawn} drawn{(wave ? $", {fewestAlive} or more alive" : "")})";
         // Processor time over all threads (the software renderer's too) varies less than the clock on a busy machine.
-        return series.Rows(label).Append(new BenchRow($"{label}: processor time per frame, all threads", cpu, "ms"));
+        var rows = series.Rows(label).Append(new BenchRow($"{label}: processor time per frame, all threads", cpu, "ms"));
+        if (replay == null) return rows;
+        var replayLabel = $"replay of that frame's draw list ({recorded!.DrawCalls} draws) in plain Raylib, {view}";
+        return rows
+            .Append(new BenchRow($"{replayLabel}: frame, median", replay.MedianMs, "ms"))
+            .Append(new BenchRow($"{replayLabel}: frame, p95", replay.P95Ms, "ms"))
+            .Append(new BenchRow($"game frame / replayed frame, {view} (medians)", series.MedianMs / replay.MedianMs, "times"));
     }
 }

@@ -55,6 +55,11 @@ public sealed class SceneRenderer : IDisposable
     public bool Instancing { get; set; }
     public RenderStats LastFrame { get; private set; }
 
+    private RecordedFrame? _recording;
+
+    /// <summary>Records the draw list of the next drawn frame into the returned frame, which fills when that frame is drawn.</summary>
+    public RecordedFrame RecordNextFrame() => _recording = new RecordedFrame();
+
     /// <summary>Clears to the environment's background and draws the 3D scene; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene)
     {
@@ -71,10 +76,18 @@ public sealed class SceneRenderer : IDisposable
         _triangles = 0;
         var eye = camera.Transform.Position;
         var (drawn, culled) = Collect(RenderRegistry.Of(scene), camera, eye);
-        var particles = CollectParticles(RenderRegistry.Of(scene), eye);
+        var particles = CollectParticles(RenderRegistry.Of(scene), camera, eye);
 
+        var view = ToRaylib(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(ToRaylib(camera));
+        Raylib.BeginMode3D(view);
+        var recording = _recording;
+        if (recording != null)
+        {
+            (recording.Camera, recording.NearClip, recording.FarClip) = (view, camera.NearClip, camera.FarClip);
+            recording.Background = RaylibSpace.Color(env.BackgroundColor);
+        }
+        _single.Recording = _instanced.Recording = recording?.Commands;
         var lighting = Lighting(scene, eye);
         _single.SetFrame(lighting);
         _instanced.SetFrame(lighting);
@@ -82,6 +95,8 @@ public sealed class SceneRenderer : IDisposable
         DrawOpaque();
         DrawTransparent();
 
+        _single.Recording = _instanced.Recording = null;
+        _recording = null;
         Raylib.EndMode3D();
         _meshes.EndFrame();
         LastFrame = new RenderStats(drawn, culled, particles, _drawCalls, _triangles);
@@ -95,8 +110,7 @@ public sealed class SceneRenderer : IDisposable
         _transparent.Clear();
 
         var frustum = camera.Frustum;
-        // Pixels on screen per unit of size at unit distance, for choosing each mesh's level of detail.
-        var pixelsPerUnit = camera.Scene.ScreenSize.Y / (2f * MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad / 2f));
+        var pixelsPerUnit = PixelsPerUnit(camera);
         var drawn = 0;
         var culled = 0;
         foreach (var r in registry.Renderers)
@@ -139,30 +153,50 @@ public sealed class SceneRenderer : IDisposable
     private static float NearestDistance(Bounds bounds, Vector3 eye) => Vector3.DistanceSquared(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
 
     // A burst is sorted among the see-through draws by the middle of its particles and drawn in one go.
-    private int CollectParticles(RenderRegistry registry, Vector3 eye)
+    private int CollectParticles(RenderRegistry registry, EngineCamera camera, Vector3 eye)
     {
+        var frustum = camera.Frustum;
+        var pixelsPerUnit = PixelsPerUnit(camera);
         var count = 0;
         foreach (var burst in registry.Bursts)
         {
             var particles = burst.Particles;
             if (particles.Count == 0) continue;
             var middle = Vector3.Zero;
-            foreach (var p in particles) middle += p.Position;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            var largest = 0f;
+            foreach (var p in particles)
+            {
+                middle += p.Position;
+                min = Vector3.Min(min, p.Position);
+                max = Vector3.Max(max, p.Position);
+                largest = MathF.Max(largest, p.Size);
+            }
             middle /= particles.Count;
-            _transparent.Add(new TransparentDraw(burst.Mesh, burst.Material, Matrix4x4.Identity, Vector3.DistanceSquared(middle, eye), burst));
+            // The box around every particle's shape, for culling the burst and choosing the detail of its particles.
+            var reach = burst.Mesh.Bounds.Size.Length() * largest;
+            var bounds = new Bounds(min - new Vector3(reach), max + new Vector3(reach));
+            if (Culling && !frustum.Intersects(bounds)) continue;
+            var mesh = burst.Mesh.ForPixelsAcross(reach * pixelsPerUnit / MathF.Sqrt(NearestDistance(bounds, eye)));
+            _transparent.Add(new TransparentDraw(mesh, burst.Material, Matrix4x4.Identity, Vector3.DistanceSquared(middle, eye), burst));
             count += particles.Count;
         }
         return count;
     }
+
+    /// <summary>Pixels on screen per unit of size at unit distance, for choosing each mesh's level of detail.</summary>
+    private static float PixelsPerUnit(EngineCamera camera) =>
+        camera.Scene.ScreenSize.Y / (2f * MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad / 2f));
 
     private void DrawOpaque()
     {
         foreach (var batch in _batches)
         {
             // Dissolving surfaces show their inside through the holes.
-            if (batch.Material.IsDissolving) Rlgl.DisableBackfaceCulling();
+            if (batch.Material.IsDissolving) BackfaceCulling(false);
             DrawBatch(batch);
-            if (batch.Material.IsDissolving) Rlgl.EnableBackfaceCulling();
+            if (batch.Material.IsDissolving) BackfaceCulling(true);
         }
     }
 
@@ -173,12 +207,14 @@ public sealed class SceneRenderer : IDisposable
         {
             _instanced.SetMaterial(batch.Material);
             Raylib.DrawMeshInstanced(gpu, _instanced.Material, batch.Transforms, batch.Count);
+            if (_recording != null)
+                Record(new DrawCommand(DrawCommandKind.Instanced, Mesh: gpu, Material: _instanced.Material, Transforms: batch.Transforms[..batch.Count], Count: batch.Count));
             Count(1, batch.Mesh.TriangleCount * batch.Count);
         }
         else
         {
             _single.SetMaterial(batch.Material);
-            for (var i = 0; i < batch.Count; i++) Raylib.DrawMesh(gpu, _single.Material, batch.Transforms[i]);
+            for (var i = 0; i < batch.Count; i++) DrawMesh(gpu, batch.Transforms[i]);
             Count(batch.Count, batch.Mesh.TriangleCount * batch.Count);
         }
     }
@@ -191,8 +227,8 @@ public sealed class SceneRenderer : IDisposable
     {
         if (_transparent.Count == 0) return;
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        DepthWrites(false);
+        BackfaceCulling(false);
         foreach (var draw in _transparent)
         {
             if (draw.Burst == null && draw.Material.Shader == ShaderKind.Glow)
@@ -202,42 +238,42 @@ public sealed class SceneRenderer : IDisposable
             }
             DrawGlowRun();
             var glow = draw.Material.Shader == ShaderKind.Glow;
-            Raylib.BeginBlendMode(glow ? BlendMode.Additive : BlendMode.Alpha);
-            if (draw.Burst is { } burst) DrawBurst(burst);
+            BeginBlend(glow ? BlendMode.Additive : BlendMode.Alpha);
+            if (draw.Burst is { } burst) DrawBurst(burst, draw.Mesh);
             else
             {
                 _single.SetMaterial(draw.Material);
-                Raylib.DrawMesh(_meshes.Get(draw.Mesh), _single.Material, draw.Model);
+                DrawMesh(_meshes.Get(draw.Mesh), draw.Model);
                 Count(1, draw.Mesh.TriangleCount);
             }
-            Raylib.EndBlendMode();
+            EndBlend();
         }
         DrawGlowRun();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        BackfaceCulling(true);
+        DepthWrites(true);
     }
 
     private void DrawGlowRun()
     {
         if (_glowRun.Count == 0) return;
-        Raylib.BeginBlendMode(BlendMode.Additive);
+        BeginBlend(BlendMode.Additive);
         foreach (var batch in _glowRun)
         {
             DrawBatch(batch);
             _spareBatches.Push(batch);
         }
-        Raylib.EndBlendMode();
+        EndBlend();
         _glowRun.Clear();
         _glowRunByKey.Clear();
     }
 
     /// <summary>Each particle's own colour rides on its vertices, so the material's colour is left out.</summary>
-    private void DrawBurst(ParticleBurst burst)
+    private void DrawBurst(ParticleBurst burst, EngineMesh shape)
     {
-        if (!_particleBuffers.TryGetValue(burst.Mesh, out var buffer))
+        if (!_particleBuffers.TryGetValue(shape, out var buffer))
         {
-            buffer = new ParticleMeshBuffer(burst.Mesh);
-            _particleBuffers.Add(burst.Mesh, buffer);
+            buffer = new ParticleMeshBuffer(shape);
+            _particleBuffers.Add(shape, buffer);
         }
         _single.SetMaterial(burst.Material, Rockbore.Engine.Rendering.Color.White);
         var particles = burst.Particles;
@@ -245,10 +281,45 @@ public sealed class SceneRenderer : IDisposable
         {
             var mesh = buffer.Fill(particles, first, Math.Min(buffer.MaxParticles, particles.Count - first));
             if (mesh.TriangleCount == 0) continue;
-            Raylib.DrawMesh(mesh, _single.Material, Matrix4x4.Identity);
+            DrawMesh(mesh, Matrix4x4.Identity);
             Count(1, mesh.TriangleCount);
         }
     }
+
+    // The state changes and single draws of a frame, each written down as well while a frame is being recorded.
+    private void DrawMesh(Raylib_cs.Mesh gpu, in Matrix4x4 model)
+    {
+        Raylib.DrawMesh(gpu, _single.Material, model);
+        if (_recording != null) Record(new DrawCommand(DrawCommandKind.Mesh, Mesh: gpu, Material: _single.Material, Transforms: [model], Count: 1));
+    }
+
+    private void BackfaceCulling(bool on)
+    {
+        if (on) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+        Record(new DrawCommand(DrawCommandKind.BackfaceCulling, On: on));
+    }
+
+    private void DepthWrites(bool on)
+    {
+        if (on) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
+        Record(new DrawCommand(DrawCommandKind.DepthWrites, On: on));
+    }
+
+    private void BeginBlend(BlendMode mode)
+    {
+        Raylib.BeginBlendMode(mode);
+        Record(new DrawCommand(DrawCommandKind.BeginBlend, Blend: mode));
+    }
+
+    private void EndBlend()
+    {
+        Raylib.EndBlendMode();
+        Record(new DrawCommand(DrawCommandKind.EndBlend));
+    }
+
+    private void Record(in DrawCommand command) => _recording?.Commands.Add(command);
 
     private void Count(int drawCalls, int triangles)
     {

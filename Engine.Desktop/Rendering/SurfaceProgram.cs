@@ -44,6 +44,9 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     }
 
     public Material Material => _material;
+
+    /// <summary>While set, every uniform written is also handed here, for recording a frame's draw list.</summary>
+    public List<DrawCommand>? Recording { get; set; }
     private Shader Shader => _material.Shader;
 
     public void SetFrame(in FrameLighting frame)
@@ -62,13 +65,13 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     /// <summary>Sets what a material says; <paramref name="colorOverride"/> stands in for its main colour (particles).</summary>
     public void SetMaterial(EngineMaterial material, EngineColor? colorOverride = null)
     {
-        Raylib.SetShaderValue(Shader, _shaderMode, (int)material.Shader, ShaderUniformDataType.Int);
+        SetInt(_shaderMode, (int)material.Shader);
         var c = colorOverride ?? material.Color;
         Set(_baseColor, new Vector4(c.R, c.G, c.B, c.A));
         Set(_emission, Rgb(material.Emission));
         Set(_dissolve, MathUtil.Clamp01(material.Dissolve / EngineMaterial.DissolveIntact));
         Set(_dissolveEdge, Rgb(material.DissolveEdgeColor));
-        Raylib.SetShaderValue(Shader, _detailKind, (int)material.Detail, ShaderUniformDataType.Int);
+        SetInt(_detailKind, (int)material.Detail);
         Set(_detailScale, material.DetailScale);
         Set(_detailStrength, material.DetailStrength);
         Set(_edgeShade, material.EdgeShade);
@@ -76,10 +79,23 @@ internal sealed unsafe class SurfaceProgram : IDisposable
 
     public static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
-    private void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
-    private void Set(int location, Vector2 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
-    private void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+    private void Set(int location, float value) => Set(location, new Vector4(value, 0f, 0f, 0f), ShaderUniformDataType.Float);
+    private void Set(int location, Vector2 value) => Set(location, new Vector4(value, 0f, 0f), ShaderUniformDataType.Vec2);
+    private void Set(int location, Vector3 value) => Set(location, new Vector4(value, 0f), ShaderUniformDataType.Vec3);
+    private void Set(int location, Vector4 value) => Set(location, value, ShaderUniformDataType.Vec4);
+
+    /// <summary>Every float uniform goes through here, as the first components of a four-vector.</summary>
+    private void Set(int location, Vector4 value, ShaderUniformDataType type)
+    {
+        Raylib.SetShaderValue(Shader, location, value, type);
+        Recording?.Add(new DrawCommand(DrawCommandKind.Uniform, Shader, location, type, value));
+    }
+
+    private void SetInt(int location, int value)
+    {
+        Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
+        Recording?.Add(new DrawCommand(DrawCommandKind.IntUniform, Shader, location, ShaderUniformDataType.Int, IntValue: value));
+    }
 
     public void Dispose()
     {

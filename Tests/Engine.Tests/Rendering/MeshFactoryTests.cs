@@ -87,10 +87,10 @@ public class MeshFactoryTests
 
     [Theory]
     [InlineData(1000f, 720)]
-    [InlineData(20f, 720)]
-    [InlineData(19.9f, 168)]
-    [InlineData(8f, 168)]
-    [InlineData(7.9f, 36)]
+    [InlineData(40f, 720)]
+    [InlineData(39.9f, 168)]
+    [InlineData(12f, 168)]
+    [InlineData(11.9f, 36)]
     [InlineData(0.5f, 36)]
     public void A_sphere_small_on_screen_is_drawn_coarser_with_the_area_of_its_round_outline(float pixelsAcross, int triangles)
     {

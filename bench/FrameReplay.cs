@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Rockbore.Engine.Desktop.Rendering;
+using Rockbore.Engine.Timing;
+
+namespace Rockbore.Bench;
+
+/// <summary>
+/// Replays a recorded frame's draw list through plain Raylib calls in the window that recorded it, with the same
+/// meshes and shaders and none of the engine's work: no simulation, no culling or batching, no UI.
+/// </summary>
+public static class FrameReplay
+{
+    public static FrameSeries Play(RecordedFrame frame, int warmUpFrames, int measuredFrames)
+    {
+        var series = new FrameSeries();
+        var drawCalls = frame.DrawCalls;
+        var triangles = frame.Commands.Where(c => c.Kind is DrawCommandKind.Mesh or DrawCommandKind.Instanced).Sum(c => c.Mesh.TriangleCount * c.Count);
+        var frameStart = Stopwatch.GetTimestamp();
+        for (var i = 0; i < warmUpFrames + measuredFrames; i++)
+        {
+            Raylib.BeginDrawing();
+            var drawStart = Stopwatch.GetTimestamp();
+            Draw(frame);
+            var presentStart = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            var end = Stopwatch.GetTimestamp();
+            if (i >= warmUpFrames)
+                series.Add(new FrameSample(0, 0, 0, Ms(presentStart - drawStart), 0, Ms(end - presentStart), Ms(end - frameStart), drawCalls, triangles));
+            frameStart = end;
+        }
+        return series;
+    }
+
+    private static void Draw(RecordedFrame frame)
+    {
+        Raylib.ClearBackground(frame.Background);
+        Rlgl.SetClipPlanes(frame.NearClip, frame.FarClip);
+        Raylib.BeginMode3D(frame.Camera);
+        foreach (var c in frame.Commands)
+        {
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Uniform: Raylib.SetShaderValue(c.Shader, c.Location, c.Value, c.UniformType); break;
+                case DrawCommandKind.IntUniform: Raylib.SetShaderValue(c.Shader, c.Location, c.IntValue, ShaderUniformDataType.Int); break;
+                case DrawCommandKind.BeginBlend: Raylib.BeginBlendMode(c.Blend); break;
+                case DrawCommandKind.EndBlend: Raylib.EndBlendMode(); break;
+                case DrawCommandKind.BackfaceCulling when c.On: Rlgl.EnableBackfaceCulling(); break;
+                case DrawCommandKind.BackfaceCulling: Rlgl.DisableBackfaceCulling(); break;
+                case DrawCommandKind.DepthWrites when c.On: Rlgl.EnableDepthMask(); break;
+                case DrawCommandKind.DepthWrites: Rlgl.DisableDepthMask(); break;
+                case DrawCommandKind.Mesh: Raylib.DrawMesh(c.Mesh, c.Material, c.Transforms![0]); break;
+                case DrawCommandKind.Instanced: Raylib.DrawMeshInstanced(c.Mesh, c.Material, c.Transforms!, c.Count); break;
+            }
+        }
+        Raylib.EndMode3D();
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}
