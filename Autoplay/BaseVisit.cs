@@ -13,6 +13,9 @@ internal sealed class BaseVisit(AutoPlayer player)
 {
     private const float WindowSeconds = 3f;
     private const float TouchSeconds = 8f;
+    /// <summary>Closer than this to the dome's centre the miner leans on it; backing off this long parts them.</summary>
+    private const float TouchingDistance = 6.2f;
+    private const float BackOffSeconds = 0.6f;
     /// <summary>The dome's health below which a repair comes before any other upgrade.</summary>
     private const float RepairBelow = 0.6f;
     /// <summary>How many of the wanted upgrades still to buy are looked at: the first of them the wallet pays is bought.</summary>
@@ -30,12 +33,24 @@ internal sealed class BaseVisit(AutoPlayer player)
 
     private const string Repair = "LevelingBaseRepair";
 
-    /// <summary>Flies to the dome and into its side until the base window opens, then lets go so the game pauses.</summary>
+    /// <summary>
+    /// Flies to the dome and into its side until the base window opens, then lets go so the game pauses. A miner that
+    /// already leans on the dome without its window (after a revive, say) backs off first, so that it touches it anew.
+    /// </summary>
     public IEnumerable<object?> Reach()
     {
         var eyes = player.Eyes;
-        if (eyes.BaseWindowOpen) yield break;
+        if (eyes.BaseWindowOpen || eyes.DefenceOpen) yield break;
         var dome = eyes.DomeAt;
+        if (Vector2.Distance(eyes.MinerAt, dome) < TouchingDistance)
+        {
+            var away = player.Now + BackOffSeconds;
+            while (player.Now < away && !eyes.BaseWindowOpen)
+            {
+                player.Flight.Toward(dome + new Vector2(MathF.Sign(eyes.MinerAt.X - dome.X + 0.01f) * 9f, 1.5f));
+                yield return null;
+            }
+        }
         var side = eyes.MinerAt.X < dome.X ? -1f : 1f;
         var beside = MineMap.CellAt(dome + new Vector2(side * 9f, 1.5f));
         var path = player.Map.Path(MineMap.CellAt(eyes.MinerAt), c => c == beside, dig: true, eyes.DrillDamage, eyes.DrillCoolDown, eyes.TopSpeed);

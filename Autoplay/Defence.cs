@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rockbore.Engine;
-using Rockbore.Engine.Input;
 using Rockbore.Game;
 
 namespace Rockbore.Autoplay;
@@ -90,9 +89,8 @@ internal sealed class Defence(AutoPlayer player)
         var toTarget = Eyes.Flat(target.Transform.Position) + BodyHeight - muzzle;
         // Angles from straight up, counter-clockwise: the gun turns within its limits and never through straight down.
         var off = FromUp(toTarget) - FromUp(beam);
-        hands.Set(Key.A, off > AimWithin);
-        hands.Set(Key.D, off < -AimWithin);
-        hands.Set(Key.Space, MathF.Abs(off) < FireWithin && toTarget.Length() < BeamReach);
+        hands.Steer(off > AimWithin ? -1 : off < -AimWithin ? 1 : 0, 0);
+        hands.Set(ControlBindings.KeyFor(player.Scene.Input, ControlBindings.Drop), MathF.Abs(off) < FireWithin && toTarget.Length() < BeamReach);
     }
 
     private static float FromUp(Vector2 direction) => MathF.Atan2(-direction.X, direction.Y) * MathUtil.Rad2Deg;

@@ -23,6 +23,8 @@ internal sealed class Errands(AutoPlayer player)
     /// <summary>How far from the dome the miner may be for a shopping visit on the way.</summary>
     private const float ShoppingReach = 22f;
     private const float HoverSeconds = 8f;
+    /// <summary>How long a cell where the miner made no headway is kept out of the way.</summary>
+    private const float AvoidSeconds = 60f;
     private const float RelicSeconds = 15f;
 
     private readonly BaseVisit _base = new(player);
@@ -39,6 +41,7 @@ internal sealed class Errands(AutoPlayer player)
             return Errand(player.Mode == AutoplayMode.Story ? "starting the story from the menu" : "starting survival from the menu", StartFromMenu());
         if (eyes.Miner == null || eyes.Loading) return Errand("waiting for the chapter to load", Idle(0.25f));
         player.Map.Survey(player.Scene);
+        player.Map.SetTime(player.Now);
         if (!MineLaidOut()) return Errand("waiting for the mine to be laid out", Idle(0.25f));
 
         var relic = MainRelicPickup();
@@ -239,14 +242,17 @@ internal sealed class Errands(AutoPlayer player)
         if (toRelic != null) return Errand("digging out a relic", Drill(toRelic));
         if (tow > 0) return Errand($"delivering {tow} pickups to the machine", Deliver());
         if (CollectableRelic() is { } free) return Errand("collecting a relic that lies free", Collect(free));
-        return Errand("waiting for the main relic to open", Idle(1f));
+        if (RelicsLeft() && relicCells.Count == 0) return Errand("waiting for the main relic to open", Idle(1f));
+        return PathTo(EdgeOfTunnels()) is { } toRock ? Errand("digging into the rock to see what it holds", Drill(toRock)) : Errand("resting, with nothing left to dig", Idle(1f));
     }
 
     /// <summary>Follows a path up to the block at its end and through it; a stuck flight gives the next errand a go.</summary>
     private IEnumerable<object?> Drill(List<Cell> path)
     {
         foreach (var step in player.Flight.Along(path)) yield return step;
-        if (player.Flight.StuckAt is { } stuck) player.Journal.Write($"made no headway at {MineMap.Centre(stuck)}");
+        if (player.Flight.StuckAt is not { } stuck) yield break;
+        player.Journal.Write($"made no headway at {MineMap.Centre(stuck)}");
+        player.Map.Avoid(stuck, player.Now + AvoidSeconds);
     }
 
     /// <summary>
@@ -267,6 +273,21 @@ internal sealed class Errands(AutoPlayer player)
         foreach (var dx in new[] { -half, half })
             foreach (var dy in new[] { -half, half })
                 yield return MineMap.CellAt(corner + new Vector2(dx, dy));
+    }
+
+    /// <summary>The main relic still lies closed in the mine.</summary>
+    private bool RelicsLeft() => player.Eyes.Relics.Any(m => m.IsMainModule && !m.isOpenModule);
+
+    /// <summary>The blocks at the edge of the open ways, whose breaking shows what the rock beyond holds.</summary>
+    private HashSet<Cell> EdgeOfTunnels()
+    {
+        var map = player.Map;
+        return player.Scene.FindAll<ResourceBlockController>()
+            .Where(MineMap.IsStanding)
+            .Select(b => MineMap.CellAt(Eyes.Flat(b.Transform.Position)))
+            .Where(c => map.IsOpen(c with { Row = c.Row - 1 }) || map.IsOpen(c with { Row = c.Row + 1 })
+                || map.IsOpen(c with { Column = c.Column - 1 }) || map.IsOpen(c with { Column = c.Column + 1 }))
+            .ToHashSet();
     }
 
     /// <summary>The blocks whose resource shows: those a broken neighbour has revealed.</summary>

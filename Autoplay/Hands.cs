@@ -21,13 +21,16 @@ internal sealed class Hands(InputState input)
     public IReadOnlyCollection<Key> HeldKeys => _held.Keys;
     public bool HoldsPointer => _held.Pointer != null;
 
-    /// <summary>Holds the movement keys for a direction: x and y each -1, 0 or 1 (y up), WASD as a person at the keyboard steers.</summary>
+    /// <summary>
+    /// Holds the keys for a direction: x and y each -1, 0 or 1 (y up). The arrow keys steer whatever keys the player has
+    /// bound to the movement, and turn the laser the same way in the defence view.
+    /// </summary>
     public void Steer(int x, int y)
     {
-        Set(Key.D, x > 0);
-        Set(Key.A, x < 0);
-        Set(Key.W, y > 0);
-        Set(Key.S, y < 0);
+        Set(Key.Right, x > 0);
+        Set(Key.Left, x < 0);
+        Set(Key.Up, y > 0);
+        Set(Key.Down, y < 0);
     }
 
     public void Set(Key key, bool down)

@@ -25,7 +25,9 @@ internal sealed class MineMap
     private readonly Dictionary<Cell, ResourceBlockController> _blocks = new();
     private readonly List<(Vector2 Centre, float Radius)> _roundBuildings = new();
     private readonly List<(Vector2 Min, Vector2 Max)> _boxBuildings = new();
+    private readonly Dictionary<Cell, double> _avoided = new();
     private WorldBounds _bounds = new(new Vector2(-60f, -80f), new Vector2(60f, 20f));
+    private double _now;
 
     public int MineCells => _mine.Count;
 
@@ -64,7 +66,14 @@ internal sealed class MineMap
     {
         _mine.Clear();
         _blocks.Clear();
+        _avoided.Clear();
     }
+
+    /// <summary>Keeps paths clear of a cell where the miner made no headway, until <paramref name="until"/> (game seconds).</summary>
+    public void Avoid(Cell cell, double until) => _avoided[cell] = until;
+
+    /// <summary>The game time the avoided cells are judged by.</summary>
+    public void SetTime(double now) => _now = now;
 
     public static bool IsStanding(ResourceBlockController block) =>
         !block.IsDestroyed && block.healthResource.Length > block.indexHealth && block.healthResource[block.indexHealth] > 0;
@@ -134,7 +143,8 @@ internal sealed class MineMap
         return path.Sum(cell => StepCost(cell, true, drillDamage, coolDown, move) ?? 0f);
     }
 
-    private float? StepCost(Cell cell, bool dig, int drillDamage, float coolDown, float move) => Kind(cell) switch
+    private float? StepCost(Cell cell, bool dig, int drillDamage, float coolDown, float move) =>
+        _avoided.TryGetValue(cell, out var until) && until > _now ? null : Kind(cell) switch
     {
         CellKind.Open => move,
         CellKind.Block when dig => move + Strikes(BlockAt(cell)!, drillDamage) * (coolDown + StrikeOverhead),

@@ -63,7 +63,7 @@ public class AutoplayTests
     {
         var run = AutoplayRun.Start(seed: 7, scene: 1, AutoplayMode.Story, StoryAfterTutorial);
         var input = run.Host.Input;
-        Assert.True(run.PlayUntil(() => input.IsKeyDown(Key.S), 20f), "the player never steered down into the mine");
+        Assert.True(run.PlayUntil(() => input.IsKeyDown(Key.Down), 20f), "the player never steered down into the mine");
 
         if (press == "click") run.Host.PointerPress(new System.Numerics.Vector2(200, 200));
         else run.Host.KeyDown(Key.Q);
@@ -71,7 +71,7 @@ public class AutoplayTests
         run.Host.Step();
 
         Assert.True(run.Player.HandedOver);
-        Assert.False(input.IsKeyDown(Key.S));
+        Assert.False(input.IsKeyDown(Key.Down));
         var doing = run.Player.Journal.Doing;
         run.Host.PointerRelease();
         run.Host.KeyUp(Key.Q);
@@ -81,7 +81,7 @@ public class AutoplayTests
             run.Host.Step();
         }
         Assert.Empty(input.KeysPressedThisFrame);
-        Assert.False(input.IsKeyDown(Key.W) || input.IsKeyDown(Key.A) || input.IsKeyDown(Key.S) || input.IsKeyDown(Key.D));
+        Assert.False(input.IsKeyDown(Key.Up) || input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.Down) || input.IsKeyDown(Key.Right));
         Assert.Equal(doing, run.Player.Journal.Doing);
     }
 }
