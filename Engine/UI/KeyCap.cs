@@ -5,7 +5,8 @@ namespace Rockbore.Engine.UI;
 
 /// <summary>
 /// Shows the shortcut of the enclosing button as a small cap centred in its rectangle, as wide as its label needs:
-/// the gamepad button while the player uses a gamepad, the key otherwise; nothing while the button has neither.
+/// the gamepad button while the player uses a gamepad, the key otherwise; nothing while the button has neither, or
+/// while the press would go to another button (a window over it answers the same key), so one key never shows twice.
 /// </summary>
 public sealed class KeyCap : Graphic
 {
@@ -16,6 +17,7 @@ public sealed class KeyCap : Graphic
         if (GetComponentInParent<Button>() is not { } button) return;
         var pad = Input.LastDevice == InputDevice.Gamepad && button.PadShortcut != GamepadButton.Unknown;
         var label = pad ? KeyLabels.For(button.PadShortcut) : button.Shortcut != Key.Null ? KeyLabels.For(button.Shortcut) : "";
+        if (label.Length == 0 || !Scene.Ui.ReachesShortcut(button, pad)) return;
         Draw(painter, pixelRect, label, pad, ColorMath.Multiply(Color.White.WithAlpha(Color.A), tint));
     }
 

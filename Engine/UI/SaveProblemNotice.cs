@@ -6,19 +6,20 @@ using Rockbore.Engine.Storage;
 namespace Rockbore.Engine.UI;
 
 /// <summary>
-/// The banner in the top row of the screen, over everything the scene shows, while progress is not being saved:
+/// The banner in the top row of the screen, right of its middle, over everything the scene shows, while progress is not being saved:
 /// that it is not, why, and that the game keeps trying. It is painted after the canvases and the overlay pass.
 /// </summary>
 internal static class SaveProblemNotice
 {
     private const float Top = 40f;
-    // Clear of the corner buttons and counters that screens keep in the top row, in canvas units from each edge.
+    // Clear of the corner button that screens keep at the right of the top row and of a label in its middle, in
+    // canvas units from the right edge and from the middle; the text wraps to stay between them.
     private const float RightEdge = 160f;
-    private const float LeftEdge = 620f;
-    private const float Padding = 22f;
-    private const float IconSize = 60f;
-    private const float TitleSize = 30f;
-    private const float CauseSize = 24f;
+    private const float RightOfMiddle = 140f;
+    private const float Padding = 20f;
+    private const float IconSize = 52f;
+    private const float TitleSize = 26f;
+    private const float CauseSize = UiStyle.MinimumTextSize;
 
     public static void Paint(OverlayPainter painter, SaveProblem problem, ILocalization texts)
     {
@@ -26,11 +27,16 @@ internal static class SaveProblemNotice
         var title = Localised(texts, "saving_stopped", SaveProblem.Headline);
         var cause = Localised(texts, CauseKey(problem.Cause), problem.CauseText);
         var measurer = painter.Measurer;
-        var textWidth = MathF.Max(measurer.Width(title, TitleSize * scale, true), measurer.Width(cause, CauseSize * scale, false));
-        var lineGap = measurer.LineHeight(TitleSize * scale);
-        var height = (Padding * 2f + IconSize) * scale;
         var right = painter.ScreenSize.X - RightEdge * scale;
-        var width = MathF.Min((Padding * 3f + IconSize) * scale + textWidth, right - LeftEdge * scale);
+        var room = right - (painter.ScreenSize.X / 2f + RightOfMiddle * scale) - (Padding * 3f + IconSize) * scale;
+        var titleStyle = new TextStyle(Text.Readable(TitleSize * scale), Bold: true);
+        var causeStyle = new TextStyle(Text.Readable(CauseSize * scale));
+        var titleLayout = TextLayout.Build(title, titleStyle, new Vector2(room, float.PositiveInfinity), measurer);
+        var causeLayout = TextLayout.Build(cause, causeStyle, new Vector2(room, float.PositiveInfinity), measurer);
+        var textWidth = MathF.Max(titleLayout.Width, causeLayout.Width);
+        var textHeight = titleLayout.Height + causeLayout.Height;
+        var height = MathF.Max(IconSize * scale, textHeight) + Padding * 2f * scale;
+        var width = (Padding * 3f + IconSize) * scale + textWidth;
         var panel = new Rect(right - width, Top * scale, width, height);
 
         painter.Matrix = Matrix3x2.Identity;
@@ -40,9 +46,9 @@ internal static class SaveProblemNotice
         painter.DrawPicture(icon, Pictures.Disc, UiStyle.Danger);
         painter.DrawPicture(new Rect(icon.X + icon.Width * 0.3f, icon.Y + icon.Height * 0.3f, icon.Width * 0.4f, icon.Height * 0.4f), Pictures.Cross, UiStyle.TextPrimary);
         var textX = icon.X + icon.Width + Padding * scale;
-        var textTop = panel.Y + (panel.Height - lineGap - measurer.LineHeight(CauseSize * scale)) / 2f;
-        painter.DrawTextRun(new Vector2(textX, textTop), title, TitleSize * scale, true, UiStyle.TextPrimary);
-        painter.DrawTextRun(new Vector2(textX, textTop + lineGap), cause, CauseSize * scale, false, UiStyle.TextSecondary);
+        var textTop = panel.Y + (panel.Height - textHeight) / 2f;
+        painter.DrawText(new Rect(textX, textTop, textWidth, titleLayout.Height), title, titleStyle, UiStyle.TextPrimary);
+        painter.DrawText(new Rect(textX, textTop + titleLayout.Height, textWidth, causeLayout.Height), cause, causeStyle, UiStyle.TextSecondary);
     }
 
     private static string CauseKey(SaveFailure cause) => cause switch

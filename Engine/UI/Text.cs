@@ -53,7 +53,7 @@ public sealed class Text : Graphic
         return _layout;
     }
 
-    private static float Readable(float pixels) => MathF.Max(pixels, UiStyle.MinimumPixelTextSize);
+    internal static float Readable(float pixels) => MathF.Max(pixels, UiStyle.MinimumPixelTextSize);
 
     private TextLayout BuildFitting(float size, float minimumSize, Vector2 box, ITextMeasurer measurer)
     {

@@ -15,6 +15,9 @@ public sealed class UiSystem
     public const float DragThreshold = 5f;
 
     private readonly List<Canvas> _canvases = new();
+    private readonly Dictionary<Key, Button?> _keyTargets = new();
+    private readonly Dictionary<GamepadButton, Button?> _padTargets = new();
+    private long _targetsFrame = -1;
     private readonly PointerRouter _pointer;
     private readonly FocusNavigator _focus;
 
@@ -91,6 +94,30 @@ public sealed class UiSystem
         CanvasPainter.Paint(Scene, Canvases, painter);
         _focus.Paint(painter);
         if (Scene.Settings.SaveProblem is { } problem) SaveProblemNotice.Paint(painter, problem, Scene.Services.Localization);
+    }
+
+    /// <summary>
+    /// Whether pressing <paramref name="button"/>'s shortcut (its pad button with <paramref name="pad"/>) now reaches
+    /// it rather than another button that answers the same one, as a window over it or a control on a canvas above
+    /// would. A button that cannot be used keeps its cap, greyed with it, unless another one takes the press.
+    /// </summary>
+    internal bool ReachesShortcut(Button button, bool pad)
+    {
+        if (_targetsFrame != Scene.Time.FrameCount)
+        {
+            _keyTargets.Clear();
+            _padTargets.Clear();
+            _targetsFrame = Scene.Time.FrameCount;
+        }
+        var target = pad ? Target(_padTargets, button.PadShortcut, p => UiRaycaster.ShortcutTarget(Canvases, p))
+            : Target(_keyTargets, button.Shortcut, k => UiRaycaster.ShortcutTarget(Canvases, k));
+        return target == button || (target == null && !button.IsInteractable());
+    }
+
+    private static Button? Target<T>(Dictionary<T, Button?> found, T press, Func<T, Button?> search) where T : notnull
+    {
+        if (!found.TryGetValue(press, out var target)) found[press] = target = search(press);
+        return target;
     }
 
     internal bool IsHovering(GameObject control)

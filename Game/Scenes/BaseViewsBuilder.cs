@@ -64,12 +64,12 @@ public static class BaseViewsBuilder
         return window;
     }
 
-    /// <summary>The defence view's bar: the way back to the dome on Escape, over the laser's own controls.</summary>
+    /// <summary>The defence view's way back to the dome on Escape, in the lower left corner beside the laser's own controls.</summary>
     private static (GameObject Window, UIRect Controls) BuildDefenceWindow(Canvas canvas, BaseController dome)
     {
         var root = UiFactory.Rect(canvas, "DefenceWindow").Stretch();
         var controls = UiFactory.Rect(root, "DefenceControls").Stretch();
-        var back = WindowButton(root, "BackToBase", "back_to_base", Key.Escape, GamepadButton.RightFaceRight, ButtonLook.Secondary, Anchors.TopLeft, new Vector2(40, -170), new Vector2(340, 84));
+        var back = WindowButton(root, "BackToBase", "back_to_base", Key.Escape, GamepadButton.RightFaceRight, ButtonLook.Secondary, Anchors.BottomLeft, new Vector2(HudLayout.Margin, 60), new Vector2(400, 84));
         back.Click.AddListener(dome.OpenBaseWindow);
         root.GameObject.SetActive(false);
         return (root.GameObject, controls);
@@ -191,7 +191,7 @@ public static class BaseViewsBuilder
         var canvas = UiFactory.Canvas(scene, "HealthCanvas", sortOrder: 1);
         var panel = UiFactory.Panel(canvas, "HealthIndicator");
         panel.RaycastTarget = false;
-        panel.Rect.Place(Anchors.Top, new Vector2(0, -40), new Vector2(600, 96));
+        HudLayout.PlaceHealthIndicator(panel.Rect);
         var bars = UiFactory.Rect(panel, "Bars").Stretch(28, 20, 28, 20);
         var heart = AddHealthBars(bars, dome, level => 300f + level * 12f, 110f, showMaximum: false);
         dome.allSlidersHP.Add(panel.GameObject);

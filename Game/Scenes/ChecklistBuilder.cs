@@ -12,6 +12,8 @@ namespace Rockbore.Game.Scenes;
 public static class ChecklistBuilder
 {
     public const float RowHeight = 52f;
+    /// <summary>The panels' width: room for the longest task of every language on one line at 800 by 600.</summary>
+    public const float PanelWidth = 600f;
 
     public sealed record Row(GameObject Root, GameObject CrossedOut, Text Text, GameObject Done, GameObject Open);
 
@@ -19,7 +21,7 @@ public static class ChecklistBuilder
     public static Row BuildRow(Component panel, string name, string textKey, float top)
     {
         var row = UiFactory.Rect(panel, name);
-        row.Place(Anchors.TopLeft, new Vector2(28, top), new Vector2(504, RowHeight - 6));
+        row.Place(Anchors.TopLeft, new Vector2(28, top), new Vector2(PanelWidth - 56, RowHeight - 6));
         row.Pivot = new Vector2(0, 1);
         var open = UiFactory.Icon(row, "Open", Pictures.Ring with { Color = UiStyle.TextSecondary, Thickness = 0.3f });
         var done = UiFactory.Icon(row, "Done", Pictures.Check with { Color = UiStyle.Accent });
@@ -35,7 +37,7 @@ public static class ChecklistBuilder
         text.ShrinkToFit = true;
         var strike = UiFactory.Image(row, "CrossedOut", Pictures.Pill, UiStyle.TextSecondary.WithAlpha(0.8f));
         strike.RaycastTarget = false;
-        strike.Rect.Place(Anchors.Left, new Vector2(48, 0), new Vector2(440, 3));
+        strike.Rect.Place(Anchors.Left, new Vector2(48, 0), new Vector2(PanelWidth - 120, 3));
         strike.Rect.Pivot = new Vector2(0, 0.5f);
         strike.GameObject.SetActive(false);
         return new Row(row.GameObject, strike.GameObject, text, done.GameObject, open.GameObject);

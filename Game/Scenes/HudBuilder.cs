@@ -40,10 +40,11 @@ public static class HudBuilder
 
         BuildControlsHint(canvas, miner.GetComponent<MovementPlayer>()!);
 
-        // Over the windows that pause the game, in the top row between the wallet and the settings button.
+        // Over the windows that pause the game, in the middle of the top row.
         var pause = UiFactory.Text(UiFactory.Canvas(scene, "PauseCanvas", sortOrder: 15), "PauseText", "", UiStyle.TitleTextSize, TextAlignment.Center);
-        pause.Rect.Place(Anchors.Top, new Vector2(0, -60), new Vector2(400, 80));
+        pause.Rect.Place(Anchors.Top, HudLayout.PauseLabelPosition, HudLayout.PauseLabelSize);
         pause.Bold = true;
+        pause.ShrinkToFit = true;
         pause.Shadow = true;
         pause.GameObject.AddComponent(new LocalizedText { key = "pause" });
         pause.GameObject.SetActive(false);
@@ -54,7 +55,7 @@ public static class HudBuilder
     {
         var panel = UiFactory.Panel(canvas, "ControlsHint");
         panel.RaycastTarget = false;
-        panel.Rect.Place(Anchors.Bottom, new Vector2(0, 60), new Vector2(1100, 96));
+        panel.Rect.Place(Anchors.Bottom, new Vector2(0, 60), new Vector2(1100, 120));
         panel.Rect.Pivot = new Vector2(0.5f, 0f);
         var text = UiFactory.Text(panel, "Text", "", UiStyle.BodyTextSize, TextAlignment.Center);
         text.Rect.Stretch(left: 30, right: 30);

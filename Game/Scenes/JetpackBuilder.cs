@@ -119,14 +119,14 @@ public static class JetpackBuilder
         var boost = UiFactory.Button(canvas, "UseJetpack", localization.Text("boost"), Key.LeftShift, ButtonLook.Primary);
         boost.PadShortcut = GamepadButton.LeftTrigger1;
         boost.Action = ControlBindings.Boost;
-        boost.Rect.Place(Anchors.BottomRight, new Vector2(-440, 186), new Vector2(220, 84));
+        boost.Rect.Place(Anchors.BottomRight, new Vector2(-440, 186), new Vector2(240, 84));
         boost.Label!.GameObject.AddComponent(new LocalizedText { key = "boost" });
         boost.Click.AddListener(jetpack.ActivateJetpack);
 
         var refill = UiFactory.Button(canvas, "RewardFullJetpack", localization.Text("full_tank"), Key.F);
         refill.PadShortcut = GamepadButton.LeftTrigger2;
         refill.Action = ControlBindings.FullTank;
-        refill.Rect.Place(Anchors.BottomRight, new Vector2(-680, 186), new Vector2(250, 84));
+        refill.Rect.Place(Anchors.BottomRight, new Vector2(-700, 186), new Vector2(320, 84));
         refill.Label!.GameObject.AddComponent(new LocalizedText { key = "full_tank" });
         refill.Label.Rect.Stretch(left: 70, right: 16);
         UiFactory.Icon(refill, "Video", Pictures.Play with { Color = UiStyle.Accent }).Rect.Place(Anchors.Left, new Vector2(20, 0), new Vector2(40, 40));

@@ -49,7 +49,7 @@ public static class TutorialBuilder
     {
         var panel = UiFactory.Panel(root, "TutorialWindow");
         panel.RaycastTarget = false;
-        panel.Rect.Place(Anchors.TopLeft, new Vector2(40, -170), new Vector2(560, 90 + ChecklistBuilder.RowHeight * RowKeys.Length));
+        panel.Rect.Place(Anchors.TopLeft, new Vector2(40, -170), new Vector2(ChecklistBuilder.PanelWidth, 90 + ChecklistBuilder.RowHeight * RowKeys.Length));
         panel.Rect.Pivot = new Vector2(0, 1);
         var title = ProgressUi.Label(panel, "Title", "tutorial_title", UiStyle.BodyTextSize);
         title.Rect.Place(Anchors.TopLeft, new Vector2(28, -18), new Vector2(500, 44));

@@ -22,7 +22,7 @@ public static class MissionsPanelBuilder
         var root = UiFactory.Rect(hud, "Missions").Stretch();
         var panel = UiFactory.Panel(root, "MissionsWindow");
         panel.RaycastTarget = false;
-        panel.Rect.Place(Anchors.TopLeft, new Vector2(40, -170), new Vector2(560, 150 + RowHeight * RowKeys.Length));
+        panel.Rect.Place(Anchors.TopLeft, new Vector2(40, -170), new Vector2(ChecklistBuilder.PanelWidth, 150 + RowHeight * RowKeys.Length));
         panel.Rect.Pivot = new Vector2(0, 1);
 
         var title = ProgressUi.Label(panel, "Title", "missions", UiStyle.BodyTextSize);
@@ -32,7 +32,7 @@ public static class MissionsPanelBuilder
         title.Color = UiStyle.TextSecondary;
 
         var counter = UiFactory.Rect(panel, "RelicCounter");
-        counter.Place(Anchors.TopLeft, new Vector2(28, -62), new Vector2(500, 48));
+        counter.Place(Anchors.TopLeft, new Vector2(28, -62), new Vector2(ChecklistBuilder.PanelWidth - 60, 48));
         counter.Pivot = new Vector2(0, 1);
         var star = UiFactory.Icon(counter, "Icon", Pictures.Star with { Color = Color.FromHex("#FFD54A") });
         star.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(42, 42));

@@ -97,7 +97,7 @@ public static class LaserBuilder
     {
         var hint = UiFactory.Panel(area, "DefenceHint");
         hint.RaycastTarget = false;
-        hint.Rect.Place(Anchors.Bottom, new Vector2(0, 230), new Vector2(820, 72));
+        hint.Rect.Place(Anchors.Bottom, new Vector2(0, 230), new Vector2(900, 72));
         hint.Rect.Pivot = new Vector2(0.5f, 0);
         var hintText = UiFactory.Text(hint, "Text", "", UiStyle.BodyTextSize, TextAlignment.Center);
         hintText.Rect.Stretch(left: 24, right: 24);
@@ -144,7 +144,7 @@ public static class LaserBuilder
     private static void PadHint(Button button, string keys)
     {
         var hint = UiFactory.Text(button, "OtherKeys", keys, UiStyle.MinimumTextSize, TextAlignment.Center);
-        hint.Rect.Place(Anchors.Bottom, new Vector2(0, -6), new Vector2(240, 34));
+        hint.Rect.Place(Anchors.Bottom, new Vector2(0, -4), new Vector2(240, 44));
         hint.Rect.Pivot = new Vector2(0.5f, 1);
         hint.Color = UiStyle.TextSecondary;
         hint.Shadow = true;

@@ -99,14 +99,15 @@ public static class WavesBuilder
     /// </summary>
     private static (GameObject Number, GameObject Countdown) BuildIndicators(Canvas hud, SpawnEnemyController spawner)
     {
-        var number = IndicatorPanel(hud, "WaveNumberIndicator", new Vector2(-180, -40), new Vector2(300, 84), spawner);
+        var number = IndicatorPanel(hud, "WaveNumberIndicator", HudLayout.PlaceWaveNumber, spawner);
         var wave = UiFactory.Text(number, "Wave", "", UiStyle.BodyTextSize, TextAlignment.Left);
         wave.Rect.Stretch(left: 84, right: 16);
         wave.Bold = true;
+        wave.ShrinkToFit = true;
         spawner.indicatorWaveWin.Add(wave.GameObject.AddComponent(new LocalizedText { key = "wave_number" }));
         Icon(number, Pictures.Crosshair with { Color = UiStyle.Danger });
 
-        var countdown = IndicatorPanel(hud, "WaveTimerIndicator", new Vector2(180, -40), new Vector2(360, 84), spawner);
+        var countdown = IndicatorPanel(hud, "WaveTimerIndicator", HudLayout.PlaceWaveTimer, spawner);
         Icon(countdown, Pictures.Bolt with { Color = UiStyle.Accent });
         var bar = UiFactory.Slider(countdown, "Countdown", 0f, 1f, 1f, interactive: false, fill: UiStyle.Danger);
         bar.Rect.Place(Anchors.Left, new Vector2(84, 0), new Vector2(248, 26));
@@ -117,8 +118,7 @@ public static class WavesBuilder
 
         var banner = UiFactory.Panel(hud, "WaveBanner");
         banner.RaycastTarget = false;
-        banner.Rect.Place(Anchors.Top, new Vector2(0, -150), new Vector2(860, 96));
-        banner.Rect.Pivot = new Vector2(0.5f, 1);
+        HudLayout.PlaceBanner(banner.Rect);
         Icon(banner, Pictures.Crosshair with { Color = UiStyle.Danger });
         var warning = UiFactory.Text(banner, "Text", "", UiStyle.TitleTextSize, TextAlignment.Center);
         warning.Rect.Stretch(left: 90, right: 24);
@@ -133,12 +133,11 @@ public static class WavesBuilder
     }
 
     /// <summary>An indicator: a dark panel in front of a red rim, whose flash at every wave start is one of the spawner's start animations.</summary>
-    private static Image IndicatorPanel(Canvas hud, string name, Vector2 position, Vector2 size, SpawnEnemyController spawner)
+    private static Image IndicatorPanel(Canvas hud, string name, Func<UIRect, Vector2, UIRect> place, SpawnEnemyController spawner)
     {
         var rim = UiFactory.Image(hud, name, Pictures.Panel with { Color = UiStyle.Danger }, Color.White);
         rim.RaycastTarget = false;
-        rim.Rect.Place(Anchors.Top, position, size + new Vector2(8, 8));
-        rim.Rect.Pivot = new Vector2(0.5f, 1);
+        place(rim.Rect, new Vector2(8, 8));
         var panel = UiFactory.Image(rim, "Panel", Pictures.Panel, UiStyle.PanelRaised);
         panel.RaycastTarget = false;
         panel.Rect.Stretch(4, 4, 4, 4);

@@ -1,3 +1,4 @@
+using Rockbore.Engine.Input;
 using System.Numerics;
 using Rockbore.Engine.Rendering;
 using Rockbore.Engine.UI;
@@ -124,6 +125,23 @@ public class PaintTests
         Assert.Equal(3, pictures.Count);
         Assert.Equal(new Rect(1, 2, 3, 4), pictures[1].Rect);
         Assert.True(pictures[2].Matrix.IsIdentity);
+    }
+
+    [Fact]
+    public void A_key_cap_shows_only_on_the_button_its_key_would_press()
+    {
+        var ui = new UiFixture();
+        UiFactory.Button(ui.Canvas, "Settings", "Settings", Key.Escape);
+        var upper = UiFactory.Canvas(ui.Scene, "Windows", sortOrder: 5);
+        var window = UiFactory.Window(upper, "Window", "Dome", new Vector2(600, 400));
+        var buy = UiFactory.Button(window.Content!, "Buy", "Buy", Key.Enter);
+        buy.Interactable = false;
+        string[] Caps() => Paint(ui).TextCalls.Select(t => t.Text).Where(t => t is "Esc" or "Enter").ToArray();
+
+        // The window's close button takes Escape from the settings button under it; the disabled Buy keeps its cap.
+        Assert.Equal(new[] { "Esc", "Enter" }, Caps());
+        window.GameObject.SetActive(false);
+        Assert.Equal(new[] { "Esc" }, Caps());
     }
 
     [Fact]

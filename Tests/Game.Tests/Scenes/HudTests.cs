@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rockbore.Engine.Hosting;
 using Rockbore.Engine.Storage;
+using Rockbore.Engine;
 using Rockbore.Engine.UI;
 using Rockbore.Game.Scenes;
 
@@ -30,5 +31,64 @@ public class HudTests
             Assert.Equal(1, layout.LineCount);
             Assert.True(layout.Width <= box.Width, $"{layout.Width} px of digits in a {box.Width} px slot");
         }
+    }
+
+    /// <summary>Everything the mining screen can show at once; the pause label only shows over a paused game.</summary>
+    private static readonly string[] Furniture =
+    [
+        "Wallet", "MissionsWindow", "PauseText", "SettingsButton", "HealthIndicator", "WaveNumberIndicator", "WaveTimerIndicator", "WaveBanner",
+        "ControlsHint", "RewardFullJetpack", "UseJetpack", "JetpackIndicator", "DropButton",
+    ];
+
+    public static TheoryData<string, int, int> LanguagesAndSizes()
+    {
+        var rows = new TheoryData<string, int, int>();
+        foreach (var language in ScreenLayout.LanguageCodes)
+            foreach (var (width, height) in new[] { (1280, 720), (800, 600) }) rows.Add(language, width, height);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_piece_of_the_mining_screen_has_its_own_place_and_its_text_fits_in_it(string language, int width, int height)
+    {
+        var screen = new ScreenLayout(1, language, new Vector2(width, height), store =>
+        {
+            foreach (var kind in new[] { "Box", "Circle", "Triangle" }) store.SetInt(kind, 12345);
+            store.SetInt("MissionStart", 1);
+            foreach (var node in new[] { "LevelingIndicatorHP", "LevelingIndicatorTimerWave", "LevelingIndicatorWaveWin" }) store.SetInt(node, 1);
+            store.SetInt("JetpackBuild", 1);
+        });
+        screen.Show(Furniture);
+        foreach (var row in screen.Scene.FindIncludingInactive<MissionsController>()!.missions) row.SetActive(true);
+        screen.Host.Step();
+
+        var notice = screen.ShowSaveNotice(new SaveProblem(SaveFailure.Locked, "/data", "database is locked"));
+        Assert.All(Furniture, name => Assert.True(screen.Object(name).ActiveInHierarchy, name + " is hidden"));
+        screen.AssertApart(Furniture.Select(name => (name, screen.ScreenRect(name))).Append(("SaveProblemNotice", notice)));
+        foreach (var name in Furniture) screen.AssertTextsFit(screen.Object(name));
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void The_defence_view_keeps_its_controls_clear_of_the_rest_of_the_screen(string language, int width, int height)
+    {
+        string[] pieces =
+        [
+            "Wallet", "MissionsWindow", "SettingsButton", "HealthIndicator", "WaveNumberIndicator", "WaveTimerIndicator", "WaveBanner",
+            "BackToBase", "DefenceHint", "TurnLeft", "Fire", "TurnRight", "DropButton",
+        ];
+        var screen = new ScreenLayout(1, language, new Vector2(width, height), store =>
+        {
+            store.SetInt("MissionStart", 1);
+            foreach (var node in new[] { "LevelingIndicatorHP", "LevelingIndicatorTimerWave", "LevelingIndicatorWaveWin" }) store.SetInt(node, 1);
+        });
+        screen.Scene.FindIncludingInactive<BaseController>()!.OpenDefenceWindow();
+        screen.Show(pieces);
+
+        var notice = screen.ShowSaveNotice(new SaveProblem(SaveFailure.DiskFull, "/data", "disk full"));
+        Assert.All(pieces, name => Assert.True(screen.Object(name).ActiveInHierarchy, name + " is hidden"));
+        screen.AssertApart(pieces.Select(name => (name, screen.ScreenRect(name))).Append(("SaveProblemNotice", notice)));
+        foreach (var name in pieces) screen.AssertTextsFit(screen.Object(name));
     }
 }
