@@ -143,6 +143,16 @@ public sealed class AutoPlayer : IInputSource
         foreach (var step in Hands.Tap(button.Shortcut)) yield return step;
     }
 
+    /// <summary>
+    /// The quickest way for the miner from where it is to a cell that <paramref name="isGoal"/> accepts, at its own
+    /// drill's strength and its top speed; null when there is none.
+    /// </summary>
+    internal List<Cell>? PathTo(Func<Cell, bool> isGoal, bool dig = true) =>
+        Map.Path(MineMap.CellAt(Eyes.MinerAt), isGoal, dig, Eyes.DrillDamage, Eyes.DrillCoolDown, Eyes.TopSpeed);
+
+    /// <summary>The game seconds the miner takes along a path, drilling included.</summary>
+    internal float SecondsAlong(IEnumerable<Cell> path) => Map.Seconds(path, Eyes.DrillDamage, Eyes.DrillCoolDown, Eyes.TopSpeed);
+
     /// <summary>Waits until <paramref name="condition"/> holds, at most <paramref name="realSeconds"/> of real time.</summary>
     internal IEnumerable<object?> Until(Func<bool> condition, float realSeconds)
     {

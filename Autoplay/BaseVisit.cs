@@ -53,7 +53,7 @@ internal sealed class BaseVisit(AutoPlayer player)
         }
         var side = eyes.MinerAt.X < dome.X ? -1f : 1f;
         var beside = MineMap.CellAt(dome + new Vector2(side * 9f, 1.5f));
-        var path = player.Map.Path(MineMap.CellAt(eyes.MinerAt), c => c == beside, dig: true, eyes.DrillDamage, eyes.DrillCoolDown, eyes.TopSpeed);
+        var path = player.PathTo(c => c == beside);
         if (path != null)
             foreach (var step in player.Flight.Along(path, () => eyes.BaseWindowOpen)) yield return step;
         var until = player.Scene.Time.RealTime + TouchSeconds;

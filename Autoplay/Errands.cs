@@ -23,13 +23,14 @@ internal sealed class Errands(AutoPlayer player)
     /// <summary>How far from the dome the miner may be for a shopping visit on the way.</summary>
     private const float ShoppingReach = 22f;
     private const float HoverSeconds = 8f;
-    /// <summary>How long a cell where the miner made no headway is kept out of the way.</summary>
+    /// <summary>How long a cell where the miner made no headway, or a pickup it could not reach, is kept out of the way.</summary>
     private const float AvoidSeconds = 60f;
     private const float RelicSeconds = 15f;
 
     private readonly BaseVisit _base = new(player);
     private readonly TutorialGuide _tutorial = new(player);
-    private readonly HashSet<ResourceController> _unreachable = new();
+    /// <summary>Pickups the miner could not get to, with the game time until which they are left alone.</summary>
+    private readonly Dictionary<ResourceController, double> _unreachable = new();
     private int _mineCells = -1;
     private double _mineSteadySince;
 
@@ -47,7 +48,7 @@ internal sealed class Errands(AutoPlayer player)
         var relic = MainRelicPickup();
         if (relic is { IsPickPlayer: true }) return Errand("towing the main relic to the receptacle", TowRelicHome(relic));
         if (eyes.BaseWindowOpen) return Errand("buying upgrades at the dome", ShopAndLeave());
-        if (relic != null && !_unreachable.Contains(relic)) return Errand("picking up the main relic", Fetch(relic));
+        if (relic != null && !Unreachable(relic)) return Errand("picking up the main relic", Fetch(relic));
         var tow = ResourcesInTow();
         if (_tutorial.WantsBlock && _tutorial.MarkedBlock() is { } marked) return Errand("breaking the block the tutorial marks", DrillTo(marked));
         if (_tutorial.WantsDelivery && tow > 0) return Errand("delivering what the marked block held", Deliver());
@@ -76,6 +77,8 @@ internal sealed class Errands(AutoPlayer player)
         return _mineCells > 0 && player.Scene.Time.RealTime - _mineSteadySince > 1.0;
     }
 
+    private bool Unreachable(ResourceController pickup) => _unreachable.TryGetValue(pickup, out var until) && until > player.Now;
+
     private ResourceController? MainRelicPickup() =>
         player.Scene.FindAll<ResourceController>().FirstOrDefault(r => r.TypeModule == TypeModule.Win && !r.IsStartRecycle);
 
@@ -98,7 +101,7 @@ internal sealed class Errands(AutoPlayer player)
     {
         var at = player.Eyes.MinerAt;
         return player.Eyes.LoosePickups
-            .Where(p => p.TypeResource != TypeResource.Module && !_unreachable.Contains(p))
+            .Where(p => p.TypeResource != TypeResource.Module && !Unreachable(p))
             .Where(p => Vector2.Distance(Eyes.Flat(p.Transform.Position), at) < PickupReach)
             .MinBy(p => Vector2.Distance(Eyes.Flat(p.Transform.Position), at));
     }
@@ -128,8 +131,7 @@ internal sealed class Errands(AutoPlayer player)
 
     private IEnumerable<object?> DrillTo(Cell cell)
     {
-        var eyes = player.Eyes;
-        var path = player.Map.Path(MineMap.CellAt(eyes.MinerAt), c => c == cell, dig: true, eyes.DrillDamage, eyes.DrillCoolDown, eyes.TopSpeed);
+        var path = player.PathTo(c => c == cell);
         if (path == null)
         {
             player.Journal.Note($"found no way to the block at {MineMap.Centre(cell)}");
@@ -151,16 +153,15 @@ internal sealed class Errands(AutoPlayer player)
         foreach (var step in _base.Leave()) yield return step;
     }
 
-    /// <summary>Goes up to a pickup through open ways and touches it; one it cannot get to is left alone from then on.</summary>
+    /// <summary>Goes up to a pickup through open ways and touches it; one it cannot get to is left alone for a while.</summary>
     private IEnumerable<object?> Fetch(ResourceController pickup)
     {
-        var eyes = player.Eyes;
         bool Taken() => pickup.IsDestroyed || pickup.IsPickPlayer || pickup.IsStartRecycle;
         var goal = MineMap.CellAt(Eyes.Flat(pickup.Transform.Position));
-        var path = player.Map.Path(MineMap.CellAt(eyes.MinerAt), c => c == goal, dig: false, eyes.DrillDamage, eyes.DrillCoolDown, eyes.TopSpeed);
+        var path = player.PathTo(c => c == goal, dig: false);
         if (path == null)
         {
-            _unreachable.Add(pickup);
+            _unreachable[pickup] = player.Now + AvoidSeconds;
             yield break;
         }
         foreach (var step in player.Flight.Along(path, Taken)) yield return step;
@@ -170,7 +171,7 @@ internal sealed class Errands(AutoPlayer player)
             player.Flight.Toward(Eyes.Flat(pickup.Transform.Position), 0.1f);
             yield return null;
         }
-        if (!Taken()) _unreachable.Add(pickup);
+        if (!Taken()) _unreachable[pickup] = player.Now + AvoidSeconds;
     }
 
     /// <summary>Flies the tow into the recycling machine and hovers there, swinging the tow through it, until all of it is taken.</summary>
@@ -178,7 +179,7 @@ internal sealed class Errands(AutoPlayer player)
     {
         var eyes = player.Eyes;
         var intake = eyes.MachineAt + new Vector2(0f, 1.9f);
-        var path = player.Map.Path(MineMap.CellAt(eyes.MinerAt), c => c == MineMap.CellAt(intake), dig: true, eyes.DrillDamage, eyes.DrillCoolDown, eyes.TopSpeed);
+        var path = player.PathTo(c => c == MineMap.CellAt(intake));
         if (path == null)
         {
             player.Journal.Note($"found no way from {eyes.MinerAt} to the recycling machine");
@@ -207,7 +208,7 @@ internal sealed class Errands(AutoPlayer player)
             yield break;
         }
         var above = MineMap.CellAt(receptacle + new Vector2(0f, 4.5f));
-        var path = player.Map.Path(MineMap.CellAt(eyes.MinerAt), c => c == above, dig: true, eyes.DrillDamage, eyes.DrillCoolDown, eyes.TopSpeed);
+        var path = player.PathTo(c => c == above);
         if (path != null)
             foreach (var step in player.Flight.Along(path, () => relic.IsStartRecycle)) yield return step;
         var started = player.Now;
@@ -227,23 +228,21 @@ internal sealed class Errands(AutoPlayer player)
     /// </summary>
     private Routine Dig(int tow)
     {
-        var eyes = player.Eyes;
-        var map = player.Map;
-        var from = MineMap.CellAt(eyes.MinerAt);
         var relicCells = RelicCells();
         var resourceCells = VisibleResourceCells();
-        List<Cell>? PathTo(HashSet<Cell> goals) =>
-            goals.Count == 0 ? null : map.Path(from, goals.Contains, dig: true, eyes.DrillDamage, eyes.DrillCoolDown, eyes.TopSpeed);
+        List<Cell>? PathTo(HashSet<Cell> goals) => goals.Count == 0 ? null : player.PathTo(goals.Contains);
         var toRelic = PathTo(relicCells);
         var toResource = PathTo(resourceCells);
-        var seconds = toResource == null ? float.MaxValue : map.Seconds(toResource, eyes.DrillDamage, eyes.DrillCoolDown, eyes.TopSpeed);
+        var seconds = toResource == null ? float.MaxValue : player.SecondsAlong(toResource);
         if (toResource != null && (toRelic == null || seconds < DetourSeconds))
             return Errand("digging to a resource that shows in the rock", Drill(toResource));
         if (toRelic != null) return Errand("digging out a relic", Drill(toRelic));
         if (tow > 0) return Errand($"delivering {tow} pickups to the machine", Deliver());
         if (CollectableRelic() is { } free) return Errand("collecting a relic that lies free", Collect(free));
         if (RelicsLeft() && relicCells.Count == 0) return Errand("waiting for the main relic to open", Idle(1f));
-        return PathTo(EdgeOfTunnels()) is { } toRock ? Errand("digging into the rock to see what it holds", Drill(toRock)) : Errand("resting, with nothing left to dig", Idle(1f));
+        return PathTo(EdgeOfTunnels()) is { } toRock
+            ? Errand("digging into the rock to see what it holds", Drill(toRock))
+            : Errand("resting, with nothing left to dig", Idle(1f));
     }
 
     /// <summary>Follows a path up to the block at its end and through it; a stuck flight gives the next errand a go.</summary>
@@ -309,8 +308,7 @@ internal sealed class Errands(AutoPlayer player)
     {
         var eyes = player.Eyes;
         var at = Eyes.Flat(relic.Transform.Position);
-        var path = player.Map.Path(MineMap.CellAt(eyes.MinerAt), c => Vector2.Distance(MineMap.Centre(c), at) < 2.2f, dig: true,
-            eyes.DrillDamage, eyes.DrillCoolDown, eyes.TopSpeed);
+        var path = player.PathTo(c => Vector2.Distance(MineMap.Centre(c), at) < 2.2f);
         if (path != null)
             foreach (var step in player.Flight.Along(path, () => eyes.Shows("CollectRelic"))) yield return step;
         var until = player.Now + 4f;
