@@ -9,7 +9,7 @@ namespace Rockbore.Game.Tests.Autoplay;
 /// </summary>
 public class AutoplayTests
 {
-    private const float HalfHour = 30f * 60f;
+    public const float HalfHour = 30f * 60f;
 
     /// <summary>A story run after the tutorial, as the menu leaves it, for the tests that need the miner at work at once.</summary>
     private static readonly (string, int)[] StoryAfterTutorial = [("PrivacyPolicy", 1), ("TutorialEnable", 0), ("Level", 1), ("IndexScene", 1)];
@@ -28,22 +28,6 @@ public class AutoplayTests
         Assert.True(run.Player.Journal.WavesFought > 0, run.Describe());
         Assert.Contains("LevelingIndicatorTimerWave", run.Player.Journal.Upgrades);
         Assert.Empty(run.Player.Journal.Notes);
-    }
-
-    /// <summary>Survival is open once the first level is won, and the choice of difficulty once the third is.</summary>
-    [Fact]
-    public void Survival_started_from_the_menu_on_the_normal_difficulty_is_held_for_three_waves()
-    {
-        var run = AutoplayRun.Start(seed: 21, scene: 0, AutoplayMode.Survival,
-            [("PrivacyPolicy", 1), ("TutorialEnable", 0), ("Level", 4), ("EnableSurvivalMode", 1), ("CanChangeGameDifficultly", 1)]);
-
-        Assert.True(run.PlayUntil(() => run.Store.GetInt("CurrentWave") > 3, HalfHour), run.Describe());
-
-        Assert.Equal(1, run.Store.GetInt("IsStartSurvivalMode"));
-        Assert.Equal(1, run.Store.GetInt("DifficultlyMode"));
-        Assert.True(run.Store.GetFloat("HealthBase") > 0f, run.Describe());
-        Assert.DoesNotContain(run.Player.Journal.Notes, n => n.Contains("lost", StringComparison.Ordinal));
-        Assert.True(run.Store.GetInt("MonstersKilled") > 0);
     }
 
     [Fact]
