@@ -65,12 +65,15 @@ public static class DialogsBuilder
         var window = UiFactory.Window(parent, "LeaderboardWindow", "", new Vector2(820, 860));
         window.Title!.Localize("leaderboard");
         var content = window.Content!;
+        var caption = UiFactory.Text(content, "Caption", "", UiStyle.BodyTextSize, TextAlignment.TopLeft).Localize("leaderboard_caption");
+        caption.Rect.Place(Anchors.Top, new Vector2(0, 0), new Vector2(740, 40));
+        caption.Color = UiStyle.TextSecondary;
         var rows = new List<LeaderboardRow>();
         for (var i = 0; i < LeaderboardView.Rows; i++)
         {
             var row = UiFactory.Image(content, "Row" + (i + 1), Pictures.ControlBody, i % 2 == 0 ? UiStyle.PanelRaised : UiStyle.Panel);
             row.RaycastTarget = false;
-            row.Rect.Place(Anchors.Top, new Vector2(0, -i * 62), new Vector2(740, 56));
+            row.Rect.Place(Anchors.Top, new Vector2(0, -50 - i * 62), new Vector2(740, 56));
             row.Rect.Pivot = new Vector2(0.5f, 1);
             var rank = UiFactory.Text(row, "Rank", (i + 1).ToString(CultureInfo.InvariantCulture), UiStyle.BodyTextSize, TextAlignment.Left);
             rank.Rect.Stretch(left: 24);

@@ -40,6 +40,7 @@ public static class TutorialBuilder
         BuildChecklist(root, tutorial);
         tutorial.notificationStep1 = Notification(root, "TutorialStep1", "tutorial_step1", steering: true);
         tutorial.notificationStep2 = Notification(root, "TutorialStep2", "tutorial_step2", steering: true);
+        tutorial.notificationStep3 = Notification(root, "TutorialStep3", "tutorial_step3", steering: false);
         tutorial.notificationStep5 = Notification(root, "TutorialStep5", "tutorial_step5", steering: false);
         BuildRewardWindow(scene, tutorial);
         PointAtControls(scene, tutorial);
@@ -78,8 +79,8 @@ public static class TutorialBuilder
     {
         var panel = UiFactory.Panel(root, name);
         panel.RaycastTarget = false;
-        // In the top row, between the wallet and the settings button, clear of the checklist below the wallet.
-        panel.Rect.Place(Anchors.Top, new Vector2(330, -34), new Vector2(900, 110));
+        // Under the top row (the wallet, the dome's bars, the wave's banner), beside the checklist below the wallet.
+        panel.Rect.Place(Anchors.Top, new Vector2(330, -262), new Vector2(900, 110));
         panel.Rect.Pivot = new Vector2(0.5f, 1);
         var edge = UiFactory.Image(panel, "Accent", Pictures.Pill, UiStyle.Accent);
         edge.RaycastTarget = false;
@@ -139,15 +140,21 @@ public static class TutorialBuilder
         Control("DefenceEntry")?.Click.AddListener(tutorial.ActivateTutorialFingerShot);
     }
 
-    /// <summary>An arrow bobbing over (or under) a control with the control to use beside it; hidden until its step.</summary>
+    /// <summary>
+    /// An arrow bobbing over (or under) a control with the control to use beside it; hidden until its step. It lives at
+    /// the end of the control's window, so nothing of the window is drawn over it, and follows the control there.
+    /// </summary>
     private static GameObject Hint(Button control, bool above)
     {
-        var hint = UiFactory.Rect(control, "TutorialHint");
-        hint.Place(above ? Anchors.Top : Anchors.Bottom, new Vector2(0, above ? 8 : -8), new Vector2(200, 120));
-        hint.Pivot = new Vector2(0.5f, above ? 0 : 1);
-        var arrow = UiFactory.Rect(hint, "Arrow").Place(above ? Anchors.Bottom : Anchors.Top, Vector2.Zero, new Vector2(56, 56));
+        var holder = control.GetComponentInParent<Window>()?.Transform ?? control.GetComponentInParent<Canvas>()!.Transform;
+        var hint = control.Scene.CreateObject("TutorialHint", holder).AddComponent<UIRect>();
+        hint.GameObject.AddComponent(new HintAnchor { target = control.Rect, group = hint.GameObject.AddComponent<CanvasGroup>() });
+        var arrow = UiFactory.Rect(hint, "Arrow").Place(above ? Anchors.Top : Anchors.Bottom, new Vector2(0, above ? 6 : -6), new Vector2(56, 56));
+        arrow.Pivot = new Vector2(0.5f, above ? 0 : 1);
         arrow.GameObject.AddComponent(new HintPointer { rotation = above ? 180f : 0f });
-        var glyph = UiFactory.Rect(hint, "Control").Place(above ? Anchors.Top : Anchors.Bottom, Vector2.Zero, new Vector2(120, 48));
+        // The control to use sits beside the arrow, away from the control, so it never covers what it points at.
+        var glyph = UiFactory.Rect(hint, "Control").Place(above ? Anchors.Top : Anchors.Bottom, new Vector2(-96, above ? 10 : -10), new Vector2(120, 48));
+        glyph.Pivot = new Vector2(0.5f, above ? 0 : 1);
         glyph.GameObject.AddComponent(new ControlGlyph { control = control });
         hint.GameObject.SetActive(false);
         return hint.GameObject;

@@ -35,7 +35,7 @@ public sealed class ScriptedRunTests : IDisposable
     [Fact]
     public void The_tutorial_script_plays_the_first_run_from_the_first_start_through_its_four_rows_with_the_keys_alone()
     {
-        var settings = Play("tutorial.txt", 90, "--seed", "21");
+        var settings = Play("tutorial.txt", 96, "--seed", "21");
 
         Assert.Equal(0, Int(settings, "TutorialEnable"));
         Assert.Equal(1, Int(settings, "TutorialStep2"));

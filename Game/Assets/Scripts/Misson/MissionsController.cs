@@ -64,18 +64,9 @@ public sealed class MissionsController : Component
     public void CompleteMissionUI(int index, bool isLastMission, bool isNeedPlaySound)
     {
         if (!IsInUse || index < 0 || index >= missions.Count) return;
-        Show(crossedOuts, index, true);
-        if (index < textsMission.Count) textsMission[index].Color = colorCompleteMission;
-        Show(iconMissionComplete, index, true);
-        Show(iconMissionUncomplete, index, false);
+        new ChecklistRows(missions, crossedOuts, textsMission, colorCompleteMission, iconMissionComplete, iconMissionUncomplete).Complete(index, isLastMission);
         if (isNeedPlaySound) PlaySound();
-        if (!isLastMission && index + 1 < missions.Count) missions[index + 1].SetActive(true);
         Settings.SetInt("IndexMission", index);
-    }
-
-    private static void Show(List<GameObject> objects, int index, bool show)
-    {
-        if (index < objects.Count) objects[index].SetActive(show);
     }
 
     public void PlaySound()

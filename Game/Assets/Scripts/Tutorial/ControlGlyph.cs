@@ -8,7 +8,7 @@ namespace Rockbore.Game;
 /// <summary>
 /// The control a hint asks for, drawn for the device the player uses right now: the key of <see cref="control"/> on
 /// a key cap, its gamepad button on a round cap, or a mouse with its left button lit. Without a control it shows how
-/// to steer: the four movement keys, the left stick, or a mouse being dragged.
+/// to steer: the four movement keys the player has bound, the left stick, or a mouse being dragged.
 /// </summary>
 public sealed class ControlGlyph : Graphic
 {
@@ -32,8 +32,8 @@ public sealed class ControlGlyph : Graphic
         }
         var pad = device == InputDevice.Gamepad && control.PadShortcut != GamepadButton.Unknown;
         var label = pad ? KeyLabels.For(control.PadShortcut) : control.Shortcut != Key.Null ? KeyLabels.For(control.Shortcut) : "";
-        if (label.Length == 0) DrawMouse(painter, pixelRect, tint, dragged: false);
-        else KeyCap.Draw(painter, pixelRect, label, pad, tint);
+        // A control with no key of its own is reached by moving the focus or the selection; the arrow alone points at it.
+        if (label.Length > 0) KeyCap.Draw(painter, pixelRect, label, pad, tint);
     }
 
     /// <summary>Up above, left, down and right below, as the keys lie under the hand.</summary>

@@ -18,6 +18,8 @@ public sealed class TutorialController : Component
     public BaseController? _baseController;
     public GameObject? notificationStep1;
     public GameObject? notificationStep2;
+    /// <summary>The purchase step's notification: where to go and what to buy.</summary>
+    public GameObject? notificationStep3;
     public GameObject? notificationStep5;
     public List<GameObject> tutorialFingers = new();
     public List<GameObject> tutorialFingersDefenseBase = new();
@@ -50,7 +52,7 @@ public sealed class TutorialController : Component
     public bool IsEnableLeveling => isEnableLeveling;
     public bool IsEnableDefense => isEnableDefense;
 
-    private IEnumerable<GameObject> Notifications => new[] { notificationStep1, notificationStep2, notificationStep5 }.OfType<GameObject>();
+    private IEnumerable<GameObject> Notifications => new[] { notificationStep1, notificationStep2, notificationStep3, notificationStep5 }.OfType<GameObject>();
 
     protected override void OnCreate() => Initialization();
 
@@ -99,6 +101,7 @@ public sealed class TutorialController : Component
         isEnableLeveling = true;
         SetShown(tutorialFingers, true);
         if (_baseController is not { IsOpenBase: true } && basePoint != null) ChangeMark(basePoint, TypeIcon.BaseLeveling, true, false);
+        if (notificationStep3 != null) ActivateNotification(notificationStep3);
         AppEvents.Tutorial("Recycling_resource");
     }
 
@@ -112,6 +115,7 @@ public sealed class TutorialController : Component
             _offscreenMarker.RemoveTarget(recyclingMachine);
         SetShown(tutorialFingers, false);
         SetShown(tutorialFingersCloseLeveling, true);
+        SetShown(Notifications, false);
         _offscreenMarker?.ClearIcons(true);
         _spawnEnemyController?.ChangeMarkTutorial();
         AppEvents.Tutorial("End_Leveling");
@@ -129,10 +133,12 @@ public sealed class TutorialController : Component
         if (notificationStep5 != null) ActivateNotification(notificationStep5);
     }
 
+    /// <summary>The defence view is open: the hint moves on to the fire control, and the notification has been followed.</summary>
     public void ActivateTutorialFingerShot()
     {
         if (Settings.GetInt("ActivateTutorialFingers") != 1) return;
         ActivateTutorialFingerRayController(0, true);
+        SetShown(Notifications, false);
     }
 
     public void DisableFingersDefense()
@@ -175,13 +181,13 @@ public sealed class TutorialController : Component
         if (Settings.GetInt("OpenRewardTutorial") != 1 || rewardWindow == null) return;
         rewardWindow.SetActive(true);
         SetShown(tutorialFingersCloseTutorial, true);
-        _pauseController?.PauseGame(PauseReason.Dialog);
+        _pauseController?.ChangeStatePause(0f, false, PauseReason.TutorialMessage);
     }
 
     public void GetRewardForTutorial()
     {
         tutorialWindow?.SetActive(false);
-        if (rewardWindow is { ActiveSelf: true }) _pauseController?.UnPauseGame(PauseReason.Dialog);
+        if (rewardWindow is { ActiveSelf: true }) _pauseController?.UnPauseGame(PauseReason.TutorialMessage);
         rewardWindow?.SetActive(false);
         SetShown(tutorialFingersCloseTutorial, false);
         DisableFingersRay();
@@ -235,12 +241,8 @@ public sealed class TutorialController : Component
 
     private void CompleteMissionUI(int index, bool isLastMission)
     {
-        Show(crossedOuts, index, true);
-        if (index < textsMission.Count) textsMission[index].Color = colorCompleteMission;
-        Show(iconMissionComplete, index, true);
-        Show(iconMissionUncomplete, index, false);
+        new ChecklistRows(missions, crossedOuts, textsMission, colorCompleteMission, iconMissionComplete, iconMissionUncomplete).Complete(index, isLastMission);
         PlaySound();
-        if (!isLastMission) Show(missions, index + 1, true);
     }
 
     private void PlaySound()

@@ -35,6 +35,7 @@ public sealed class DisintegrationImage : Graphic
         // The whole picture fades as it breaks up, and the shards carry its colour away.
         painter.DrawPicture(rect, picture, color.WithAlpha(color.A * MathF.Max(0f, 1f - value * 2f)));
         var shardColor = ColorMath.Multiply(picture.Color, color);
+        var glow = ColorMath.Multiply(UiStyle.Accent, color);
         var size = rect.Width / Shards;
         for (var col = 0; col < Shards; col++)
             for (var row = 0; row < Shards; row++)
@@ -47,8 +48,10 @@ public sealed class DisintegrationImage : Graphic
                 var away = outward == Vector2.Zero ? new Vector2(0f, -1f) : Vector2.Normalize(outward);
                 var at = centre + (away + new Vector2(0f, -0.6f)) * t * drift * rect.Width;
                 var side = size * (1f - t * 0.6f);
+                // A shard glows in the accent colour as it flies off, so the lock is seen to give way rather than fade.
+                var shade = Color.Lerp(shardColor, glow, t * 1.5f);
                 painter.DrawPicture(new Rect(at.X - side / 2f, at.Y - side / 2f, side, side), Pictures.Square with { Rotation = t * 120f },
-                    shardColor.WithAlpha(shardColor.A * (1f - t)));
+                    shade.WithAlpha(shardColor.A * (1f - t)));
             }
     }
 

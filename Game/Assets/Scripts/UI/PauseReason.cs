@@ -17,4 +17,6 @@ public enum PauseReason
     /// <summary>A rewarded video being shown.</summary>
     Video,
     ExchangerWindow,
+    /// <summary>The end-of-tutorial message, held apart from the rate-us dialog so that closing one never lets the other go.</summary>
+    TutorialMessage,
 }
