@@ -6,6 +6,7 @@ public sealed class TableLocalization : ILocalization
     private readonly LanguageSet _languages;
     private readonly Action<string>? _chosen;
     private LanguageTable _current;
+    private readonly HashSet<string> _missing = new();
 
     /// <summary>
     /// Starts in <paramref name="preferred"/> when it is offered, otherwise in the first enabled language; each language
@@ -38,6 +39,13 @@ public sealed class TableLocalization : ILocalization
         return true;
     }
 
-    public string Text(string key, params (string Name, object Value)[] parameters) =>
-        _current.Texts.TryGetValue(key, out var text) ? TextTemplate.Fill(text, parameters) : key;
+    /// <summary>The keys asked for that the language then in use lacked; each showed as its key.</summary>
+    public IReadOnlyCollection<string> MissingKeys => _missing;
+
+    public string Text(string key, params (string Name, object Value)[] parameters)
+    {
+        if (_current.Texts.TryGetValue(key, out var text)) return TextTemplate.Fill(text, parameters);
+        _missing.Add($"{_current.Code}:{key}");
+        return key;
+    }
 }

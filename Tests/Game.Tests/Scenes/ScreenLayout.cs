@@ -58,7 +58,8 @@ internal sealed class ScreenLayout
         Assert.True(services.Localization.SetLanguage(languages.Tables.Single(t => t.Code == language).Name));
         Host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Services = services, ScreenSize = screenSize, Seed = 21 });
         Host.Load(scene);
-        ChapterOne.WaitForLoading(Host);
+        // The game scenes open behind a loading screen; the menu has none.
+        if (Host.Scene.FindIncludingInactive<UIController>() != null) ChapterOne.WaitForLoading(Host);
         Host.Scene.Ui.TextMeasurer = Measurer;
     }
 
