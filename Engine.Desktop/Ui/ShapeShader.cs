@@ -85,6 +85,7 @@ internal sealed class ShapeShader : IDisposable
             if (kind == 6) return vec2(1.0, 1.333);
             if (kind == 9) return vec2(1.0, 1.25);
             if (kind == 13) return vec2(0.95, 1.43);
+            if (kind == 18) return vec2(1.0, 1.45);
             return vec2(1.0);
         }
 
@@ -147,6 +148,27 @@ internal sealed class ShapeShader : IDisposable
                 float ticks = min(min(sdSegment(q, vec2(0.0, 0.3), vec2(0.0, 0.95)), sdSegment(q, vec2(0.0, -0.3), vec2(0.0, -0.95))),
                                   min(sdSegment(q, vec2(0.3, 0.0), vec2(0.95, 0.0)), sdSegment(q, vec2(-0.3, 0.0), vec2(-0.95, 0.0)))) - 0.07;
                 return min(min(ring, ticks), length(q) - 0.1);
+            }
+            if (kind == 16) // clock: a rim, the minute hand up and the hour hand at three
+            {
+                float rim = abs(length(q) - 0.84) - 0.12;
+                float hands = min(sdSegment(q, vec2(0.0), vec2(0.0, 0.52)), sdSegment(q, vec2(0.0), vec2(0.4, 0.0))) - 0.1;
+                return min(rim, hands);
+            }
+            if (kind == 17) // a square and a disc side by side under a triangle
+            {
+                v[0] = vec2(0.0, 0.98); v[1] = vec2(-0.44, 0.14); v[2] = vec2(0.44, 0.14);
+                float square = sdRoundBox(q - vec2(-0.5, -0.52), vec2(0.38), 0.06);
+                float disc = length(q - vec2(0.5, -0.52)) - 0.4;
+                return min(min(square, disc), sdPolygon(q, v, 3));
+            }
+            if (kind == 18) // open lock: the shackle's right leg lifted clear of the body
+            {
+                float body = sdRoundBox(q - vec2(0.0, -0.65), vec2(1.0, 0.8), 0.2);
+                float shackle = abs(sdRoundBox(q - vec2(0.0, 0.4), vec2(0.55, 0.7), 0.55)) - 0.16;
+                shackle = max(shackle, -sdRoundBox(q - vec2(0.6, -0.05), vec2(0.4, 0.45), 0.0));
+                float hole = min(length(q - vec2(0.0, -0.55)) - 0.2, sdRoundBox(q - vec2(0.0, -0.82), vec2(0.08, 0.25), 0.04));
+                return max(min(body, shackle), -hole);
             }
             // knob: a disc with a darker rim
             tone = mix(1.0, 0.72, clamp(0.5 + (length(q) - 0.66) * 40.0, 0.0, 1.0));

@@ -25,4 +25,10 @@ public enum PictureShape
     Crosshair,
     /// <summary>A disc with a darker rim, for slider handles and the joystick.</summary>
     Knob,
+    /// <summary>A clock face with its two hands, for times and countdowns.</summary>
+    Clock,
+    /// <summary>A square, a disc and a triangle huddled together: things of every kind.</summary>
+    ShapeTrio,
+    /// <summary>A padlock whose shackle has sprung open.</summary>
+    LockOpen,
 }

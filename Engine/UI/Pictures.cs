@@ -42,4 +42,7 @@ public static class Pictures
     public static readonly Picture Heart = new(PictureShape.Heart);
     public static readonly Picture Bolt = new(PictureShape.Bolt) { Aspect = 0.7f };
     public static readonly Picture Crosshair = new(PictureShape.Crosshair);
+    public static readonly Picture Clock = new(PictureShape.Clock);
+    public static readonly Picture ShapeTrio = new(PictureShape.ShapeTrio);
+    public static readonly Picture LockOpen = new(PictureShape.LockOpen) { Aspect = 0.69f };
 }

@@ -11,7 +11,7 @@ namespace Rockbore.Game.Scenes;
 /// </summary>
 public sealed class BaseMenu
 {
-    private const float TileWidth = 250f;
+    private const float TileWidth = 310f;
     private const float TileHeight = 230f;
     private const float Gap = 28f;
     private const float Margin = 32f;
@@ -40,9 +40,12 @@ public sealed class BaseMenu
         if (_entries.Count == Keys.Length) throw new InvalidOperationException($"The base window holds at most {Keys.Length} entries.");
         var tile = UiFactory.Button(_row, name, "", Keys[_entries.Count]);
         tile.PadShortcut = PadButtons[_entries.Count];
-        tile.Label!.Rect.Place(Anchors.Bottom, new Vector2(0, 22), new Vector2(TileWidth - 24, 44));
+        // Two lines under the icon, so a long name still fits in a small window.
+        tile.Label!.Rect.Place(Anchors.Bottom, new Vector2(0, 14), new Vector2(TileWidth - 24, 90));
+        tile.Label.Wrap = true;
+        tile.Label.ShrinkToFit = true;
         tile.Label.GameObject.AddComponent(new LocalizedText { key = textKey });
-        UiFactory.Icon(tile, "Icon", icon).Rect.Place(Anchors.Top, new Vector2(0, -34), new Vector2(104, 104));
+        UiFactory.Icon(tile, "Icon", icon).Rect.Place(Anchors.Top, new Vector2(0, -26), new Vector2(96, 96));
         tile.Click.AddListener(click);
         _entries.Add(tile);
         Layout();

@@ -16,6 +16,12 @@ public static class BaseViewsBuilder
     /// <summary>One bar set per health level; each level's bars are longer than the last one's.</summary>
     public const int HealthLevels = 6;
 
+    /// <summary>The pictures of the statistics, the same wherever they show.</summary>
+    internal static readonly Picture KillsIcon = Pictures.Crosshair with { Color = UiStyle.Danger };
+    internal static readonly Picture WaveIcon = Pictures.Bolt with { Color = UiStyle.Danger };
+    internal static readonly Picture TimeIcon = Pictures.Clock with { Color = UiStyle.Accent };
+    internal static readonly Picture ResourcesIcon = Pictures.ShapeTrio with { Color = Pictures.BoxColor };
+
     /// <param name="DefenceControls">Where the defence view's own controls go: the whole screen, under the bar.</param>
     public sealed record BaseViews(BaseMenu Menu, Window LevelingWindow, GameObject DefenceWindow, UIRect DefenceControls, Window LoseWindow);
 
@@ -83,20 +89,20 @@ public static class BaseViewsBuilder
     {
         (string Key, string Label, Picture Icon)[] rows =
         [
-            ("CountKillEnemy", "stat_kills", Pictures.Crosshair with { Color = UiStyle.Danger }),
-            ("CurrentWave", "stat_wave", Pictures.Star with { Color = Pictures.BoxColor }),
-            ("TimeInSession", "stat_time", Pictures.Ring with { Color = Pictures.CircleColor, Thickness = 0.35f }),
+            ("CountKillEnemy", "stat_kills", KillsIcon),
+            ("CurrentWave", "stat_wave", WaveIcon),
+            ("TimeInSession", "stat_time", TimeIcon),
         ];
-        var (window, skip) = EndOfRunWindow(scene, "LoseWindow", 15, "you_lost", UiStyle.Danger, new Vector2(820, 700), rows, flow, dome.statsEndWindows, dome.uniqueStats);
-        skip.Rect.Place(Anchors.Bottom, new Vector2(0, 120), new Vector2(220, 64));
+        var (window, skip) = EndOfRunWindow(scene, "LoseWindow", 15, "you_lost", UiStyle.Danger, new Vector2(EndOfRunWidth, 700), rows, flow, dome.statsEndWindows, dome.uniqueStats);
+        skip.Rect.Place(Anchors.Bottom, new Vector2(0, 120), new Vector2(300, 64));
         var content = window.Content!;
 
-        var revive = WindowButton(content, "Revive", "revive", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, Anchors.BottomLeft, Vector2.Zero, new Vector2(360, 96));
+        var revive = WindowButton(content, "Revive", "revive", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, Anchors.BottomLeft, Vector2.Zero, EndOfRunButton);
         revive.Label!.Rect.Stretch(left: 76, right: 20);
         UiFactory.Icon(revive, "Video", Pictures.Play with { Color = UiStyle.TextOnAccent }).Rect.Place(Anchors.Left, new Vector2(28, 0), new Vector2(40, 40));
         revive.Click.AddListener(flow.PlaySoundClick);
         revive.Click.AddListener(flow.Revive);
-        var restart = WindowButton(content, "Restart", "restart", Key.R, GamepadButton.RightFaceLeft, ButtonLook.Secondary, Anchors.BottomRight, Vector2.Zero, new Vector2(360, 96));
+        var restart = WindowButton(content, "Restart", "restart", Key.R, GamepadButton.RightFaceLeft, ButtonLook.Secondary, Anchors.BottomRight, Vector2.Zero, EndOfRunButton);
         restart.Click.AddListener(flow.PlaySoundClick);
         restart.Click.AddListener(flow.Restart);
         window.GameObject.SetActive(false);
@@ -130,6 +136,10 @@ public static class BaseViewsBuilder
     }
 
     private const float StatRowHeight = 84f;
+
+    /// <summary>The end-of-run and wave windows' width and their two buttons, wide enough for every language's captions.</summary>
+    internal const float EndOfRunWidth = 880f;
+    internal static readonly Vector2 EndOfRunButton = new(390, 96);
 
     /// <summary>A button whose caption follows the language, answering its key and its gamepad button.</summary>
     internal static Button WindowButton(UIRect parent, string name, string textKey, Key key, GamepadButton pad, ButtonLook look, Vector2 anchor, Vector2 position, Vector2 size)

@@ -92,7 +92,7 @@ public static class GalleryUi
         [
             Pictures.Box, Pictures.Circle, Pictures.Triangle, Pictures.Panel, Pictures.Disc, Pictures.Ring,
             Pictures.Arrow, Pictures.MarkerPin, Pictures.Check, Pictures.Cross, Pictures.Plus, Pictures.Lock,
-            Pictures.Gear, Pictures.Star, Pictures.Heart, Pictures.Bolt, Pictures.Crosshair, Pictures.Knob,
+            Pictures.Gear, Pictures.Star, Pictures.Heart, Pictures.Bolt, Pictures.Crosshair, Pictures.Knob, Pictures.Clock, Pictures.ShapeTrio, Pictures.LockOpen,
         ];
         const int columns = 6;
         const float tile = 80f, gap = 12f;

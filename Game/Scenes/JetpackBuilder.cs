@@ -146,7 +146,7 @@ public static class JetpackBuilder
     public static (Window Build, Window Jetpack) BuildWindows(Canvas canvas, JetpackContent content, JetpackController jetpack)
     {
         var localization = canvas.Scene.Services.Localization;
-        var build = UiFactory.Window(canvas, "JetpackBuildWindow", localization.Text("jetpack"), new Vector2(900, 640));
+        var build = UiFactory.Window(canvas, "JetpackBuildWindow", localization.Text("jetpack"), new Vector2(900, 740));
         build.Title!.GameObject.AddComponent(new LocalizedText { key = "jetpack" });
         build.CloseButton!.Click.AddListener(jetpack.CloseWindow);
         BuildBuildContent(build.Content!, content, jetpack);
@@ -171,7 +171,7 @@ public static class JetpackBuilder
         picture.Rect.Place(Anchors.Top, new Vector2(0, -8), new Vector2(170, 170));
         NodePictures.Build(UiFactory.Rect(picture, "Slot").Stretch(18, 18, 18, 18), "jetpack");
         var text = UiFactory.Text(content, "Description", "", UiStyle.BodyTextSize, TextAlignment.Top);
-        text.Rect.Place(Anchors.Top, new Vector2(0, -200), new Vector2(760, 120));
+        text.Rect.Place(Anchors.Top, new Vector2(0, -200), new Vector2(760, 210));
         var explanation = text.GameObject.AddComponent(new LocalizedText { key = "jetpack_build_text" });
         text.GameObject.AddComponent(new BindingText { text = explanation, actions = [ControlBindings.Boost] });
         PriceRow(content, "BuildPrice", new Vector2(0, 130), Kinds.Select(tuning.BuildCost).ToArray());

@@ -245,7 +245,8 @@ public static class UpgradeWindowBuilder
         UiFactory.Icon(bought, "Tick", Pictures.Check with { Color = UiStyle.TextOnAccent }).Rect.Stretch(7, 7, 7, 7);
 
         var price = UiFactory.Text(graph, node.name + "Price", PriceMarkup(node), UiStyle.MinimumTextSize, TextAlignment.Center);
-        price.Rect.Place(Anchors.TopLeft, centre - new Vector2(0, Tile / 2f + 16f), new Vector2(LaneSpacing - 4, 30));
+        // Wider than a lane: only nodes on offer show their price, and those seldom stand side by side.
+        price.Rect.Place(Anchors.TopLeft, centre - new Vector2(0, Tile / 2f + 22f), new Vector2(LaneSpacing * 1.4f, 40));
         price.Rect.Pivot = new Vector2(0.5f, 0.5f);
         price.IconSet = KindIcons;
         price.Bold = true;
@@ -362,12 +363,13 @@ public static class UpgradeWindowBuilder
         title.Bold = true;
         title.ShrinkToFit = true;
         var description = UiFactory.Text(content, "Description", "", UiStyle.BodyTextSize, TextAlignment.Top);
-        description.Rect.Place(Anchors.Top, new Vector2(0, -232), new Vector2(width - 48, 180));
+        description.Rect.Place(Anchors.Top, new Vector2(0, -226), new Vector2(width - 48, 210));
         description.ShrinkToFit = true;
         description.IconSet = KindIcons;
         var status = UiFactory.Text(content, "Status", "", UiStyle.BodyTextSize, TextAlignment.Center);
-        status.Rect.Place(Anchors.Bottom, new Vector2(0, 210), new Vector2(width - 48, 40));
+        status.Rect.Place(Anchors.Bottom, new Vector2(0, 190), new Vector2(width - 48, 84));
         status.Bold = true;
+        status.ShrinkToFit = true;
 
         var slots = new List<GameObject>();
         var numbers = new List<Text>();

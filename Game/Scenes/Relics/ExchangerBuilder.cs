@@ -152,20 +152,18 @@ public static class ExchangerBuilder
         ChoiceRow(parts, content, "Receive", "exchange_receive", -230f, behaviour.buttonsConvertResource, behaviour.imagesConvertResource, behaviour.SelectConvertResource, withCounts: false);
         Arrows(content, -230f, (Key.Up, GamepadButton.LeftFaceUp, 0f), (Key.Down, GamepadButton.LeftFaceDown, 180f), behaviour.SelectNextConvertResource);
 
+        // One unit of the paid kind turns into one of the received kind, ready after the wait.
         var summary = UiFactory.Rect(content, "Summary");
-        summary.Place(Anchors.Top, new Vector2(0, -452), new Vector2(700, 56));
-        var pay = UiFactory.Icon(summary, "PayKind", Pictures.Box);
-        pay.Rect.Place(Anchors.Left, new Vector2(90, 0), new Vector2(44, 44));
-        var payCount = UiFactory.Text(summary, "PayCount", "1", 32f, TextAlignment.Left);
-        payCount.Rect.Place(Anchors.Left, new Vector2(150, 0), new Vector2(60, 50));
-        payCount.Bold = true;
-        var arrow = UiFactory.Icon(summary, "Arrow", Pictures.Arrow with { Color = UiStyle.Accent, Rotation = -90f });
-        arrow.Rect.Place(Anchors.Left, new Vector2(215, 0), new Vector2(48, 36));
-        var get = UiFactory.Icon(summary, "ReceiveKind", Pictures.Circle);
-        get.Rect.Place(Anchors.Left, new Vector2(290, 0), new Vector2(44, 44));
-        var getCount = ProgressUi.Label(summary, "Time", "exchange_time", 28f);
-        getCount.Rect.Stretch(left: 340);
-        getCount.Color = UiStyle.TextSecondary;
+        summary.Place(Anchors.Top, new Vector2(0, -440), new Vector2(640, 56));
+        var pay = SummaryPart(summary, UiFactory.Icon(summary, "PayKind", Pictures.Box), 0, 44);
+        SummaryPart(summary, UiFactory.Text(summary, "PayCount", "1", 32f, TextAlignment.Left), 56, 40).Bold = true;
+        SummaryPart(summary, UiFactory.Icon(summary, "Arrow", Pictures.Arrow with { Color = UiStyle.Accent, Rotation = -90f }), 112, 48);
+        var get = SummaryPart(summary, UiFactory.Icon(summary, "ReceiveKind", Pictures.Circle), 188, 44);
+        SummaryPart(summary, UiFactory.Text(summary, "ReceiveCount", "1", 32f, TextAlignment.Left), 244, 40).Bold = true;
+        SummaryPart(summary, UiFactory.Icon(summary, "Wait", BaseViewsBuilder.TimeIcon), 330, 40);
+        var time = SummaryPart(summary, ProgressUi.Label(summary, "Time", "exchange_time", 28f), 382, 258);
+        time.GetComponent<LocalizedText>()!.SetParameter("VALUE", (int)ExchangerBehaviour.ConvertSeconds);
+        time.Color = UiStyle.TextSecondary;
         behaviour.iconHaveResource.Add(pay);
         behaviour.iconConvertResource.Add(get);
 
@@ -183,7 +181,17 @@ public static class ExchangerBuilder
         behaviour.convertResourceWindow = window.GameObject;
     }
 
-    /// <summary>A labelled row of three choices, one per kind, each with the highlight that marks it chosen.</summary>
+    /// <summary>A piece of the summary line, <paramref name="left"/> from its left edge and <paramref name="width"/> wide.</summary>
+    private static T SummaryPart<T>(UIRect summary, T part, float left, float width) where T : Graphic
+    {
+        part.Rect.Place(Anchors.Left, new Vector2(left, 0), new Vector2(width, 50));
+        return part;
+    }
+
+    /// <summary>
+    /// A labelled row of three choices, one per kind, each with the highlight that marks it chosen; the shown choices
+    /// stay centred as kinds that cannot be chosen hide.
+    /// </summary>
     private static void ChoiceRow(ProgressionParts parts, UIRect content, string name, string key, float top, List<GameObject> buttons, List<GameObject> highlights,
         Action<int> select, bool withCounts)
     {
@@ -191,6 +199,7 @@ public static class ExchangerBuilder
         label.Rect.Place(Anchors.Top, new Vector2(0, top - 4), new Vector2(900, 40));
         label.Color = UiStyle.TextSecondary;
         var counts = new[] { parts.Wallet.boxResourceCountText, parts.Wallet.circleResourceCountText, parts.Wallet.triangleResourceCountText };
+        var row = label.GameObject.AddComponent(new CentredRow { spacing = 230f });
         for (var kind = 0; kind < 3; kind++)
         {
             var button = UiFactory.Button(content, $"{name}{(TypeResource)kind}", "");
@@ -212,6 +221,7 @@ public static class ExchangerBuilder
             button.Click.AddListener(() => select(chosen));
             buttons.Add(button.GameObject);
             highlights.Add(highlight.GameObject);
+            row.items.Add(button.Rect);
         }
     }
 

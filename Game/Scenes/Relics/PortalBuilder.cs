@@ -158,7 +158,7 @@ public static class PortalBuilder
     /// <summary>The built portal's window: take it, and the miner flies off with it.</summary>
     private static void BuildTakeWindow(ProgressionParts parts, PortalController portal)
     {
-        var take = ProgressUi.MessageWindow(parts.Windows, "PortalTakeWindow", "portal", "portal_take_about", new Vector2(760, 380),
+        var take = ProgressUi.MessageWindow(parts.Windows, "PortalTakeWindow", "portal", "portal_take_about", new Vector2(900, 420),
             "take_portal", Key.E, portal.TakePortal, () => BackToBase(parts, portal));
         take.Click.AddListener(parts.Dome.CloseBaseWindow);
         portal.buttonTakePortal = take.GetComponentInParent<Window>()!.GameObject;

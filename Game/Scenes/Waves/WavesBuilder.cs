@@ -105,10 +105,10 @@ public static class WavesBuilder
         wave.Bold = true;
         wave.ShrinkToFit = true;
         spawner.indicatorWaveWin.Add(wave.GameObject.AddComponent(new LocalizedText { key = "wave_number" }));
-        Icon(number, Pictures.Crosshair with { Color = UiStyle.Danger });
+        Icon(number, BaseViewsBuilder.WaveIcon);
 
         var countdown = IndicatorPanel(hud, "WaveTimerIndicator", HudLayout.PlaceWaveTimer, spawner);
-        Icon(countdown, Pictures.Bolt with { Color = UiStyle.Accent });
+        Icon(countdown, BaseViewsBuilder.TimeIcon);
         var bar = UiFactory.Slider(countdown, "Countdown", 0f, 1f, 1f, interactive: false, fill: UiStyle.Danger);
         bar.Rect.Place(Anchors.Left, new Vector2(84, 0), new Vector2(248, 26));
         bar.Rect.Pivot = new Vector2(0, 0.5f);
@@ -160,11 +160,11 @@ public static class WavesBuilder
     private static void BuildWaveWindow(Scene scene, SpawnEnemyController spawner)
     {
         var canvas = UiFactory.Canvas(scene, "WaveWindowCanvas", sortOrder: 12);
-        var window = UiFactory.Window(canvas, "WaveWindow", "", new Vector2(820, 600), closable: false);
+        var window = UiFactory.Window(canvas, "WaveWindow", "", new Vector2(BaseViewsBuilder.EndOfRunWidth, 600), closable: false);
         window.Title!.GameObject.AddComponent(new LocalizedText { key = "wave_repelled" });
         var content = window.Content!;
 
-        var (kills, count) = BaseViewsBuilder.StatRow(content, "Kills", "stat_kills", Pictures.Crosshair with { Color = UiStyle.Danger }, 0);
+        var (kills, count) = BaseViewsBuilder.StatRow(content, "Kills", "stat_kills", BaseViewsBuilder.KillsIcon, 0);
         kills.SetActive(true);
         spawner.monstersKilledText = count;
 
@@ -190,10 +190,10 @@ public static class WavesBuilder
         }
 
         var take = BaseViewsBuilder.WindowButton(content, "Continue", "continue", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary,
-            Anchors.BottomLeft, Vector2.Zero, new Vector2(360, 96));
+            Anchors.BottomLeft, Vector2.Zero, BaseViewsBuilder.EndOfRunButton);
         take.Click.AddListener(spawner.ContinueWaveWindow);
         var twice = BaseViewsBuilder.WindowButton(content, "DoubleReward", "double_reward", Key.V, GamepadButton.RightFaceUp, ButtonLook.Secondary,
-            Anchors.BottomRight, Vector2.Zero, new Vector2(360, 96));
+            Anchors.BottomRight, Vector2.Zero, BaseViewsBuilder.EndOfRunButton);
         twice.Label!.Rect.Stretch(left: 76, right: 20);
         UiFactory.Icon(twice, "Video", Pictures.Play with { Color = UiStyle.Accent }).Rect.Place(Anchors.Left, new Vector2(28, 0), new Vector2(40, 40));
         twice.Click.AddListener(spawner.RewardWaveWindow);
@@ -210,21 +210,21 @@ public static class WavesBuilder
     {
         (string Key, string Label, Picture Icon)[] rows =
         [
-            ("CountKillEnemy", "stat_kills", Pictures.Crosshair with { Color = UiStyle.Danger }),
-            ("CurrentWave", "stat_wave", Pictures.Star with { Color = Pictures.BoxColor }),
-            ("CountAllResources", "resources_delivered", Pictures.Box),
-            ("TimeInSession", "stat_time", Pictures.Ring with { Color = Pictures.CircleColor, Thickness = 0.35f }),
+            ("CountKillEnemy", "stat_kills", BaseViewsBuilder.KillsIcon),
+            ("CurrentWave", "stat_wave", BaseViewsBuilder.WaveIcon),
+            ("CountAllResources", "resources_delivered", BaseViewsBuilder.ResourcesIcon),
+            ("TimeInSession", "stat_time", BaseViewsBuilder.TimeIcon),
         ];
-        var (window, skip) = BaseViewsBuilder.EndOfRunWindow(scene, "WinWindow", 13, "level_complete", UiStyle.Accent, new Vector2(820, 760), rows, flow,
+        var (window, skip) = BaseViewsBuilder.EndOfRunWindow(scene, "WinWindow", 13, "level_complete", UiStyle.Accent, new Vector2(BaseViewsBuilder.EndOfRunWidth, 760), rows, flow,
             spawner.statsEndWindows, spawner.uniqueStats);
-        skip.Rect.Place(Anchors.BottomRight, Vector2.Zero, new Vector2(360, 96));
+        skip.Rect.Place(Anchors.BottomRight, Vector2.Zero, BaseViewsBuilder.EndOfRunButton);
         var content = window.Content!;
 
         var unlocked = UiFactory.Image(content, "Unlocked", Pictures.ControlBody, UiStyle.Accent.WithAlpha(0.25f));
         unlocked.RaycastTarget = false;
         unlocked.Rect.Place(Anchors.Bottom, new Vector2(0, 116), new Vector2(740, 96));
         unlocked.Rect.Pivot = new Vector2(0.5f, 0);
-        UiFactory.Icon(unlocked, "Icon", Pictures.Lock with { Color = UiStyle.Accent }).Rect.Place(Anchors.Left, new Vector2(24, 0), new Vector2(48, 48));
+        UiFactory.Icon(unlocked, "Icon", Pictures.LockOpen with { Color = UiStyle.Accent }).Rect.Place(Anchors.Left, new Vector2(24, 0), new Vector2(48, 48));
         var unlockedLabel = UiFactory.Text(unlocked, "Label", "", UiStyle.BodyTextSize, TextAlignment.Left);
         unlockedLabel.Rect.Stretch(left: 96, right: 380);
         unlockedLabel.Color = UiStyle.TextSecondary;
@@ -236,7 +236,7 @@ public static class WavesBuilder
         unlocked.GameObject.SetActive(false);
 
         var next = BaseViewsBuilder.WindowButton(content, "NextLevel", "next_level", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary,
-            Anchors.BottomLeft, Vector2.Zero, new Vector2(360, 96));
+            Anchors.BottomLeft, Vector2.Zero, BaseViewsBuilder.EndOfRunButton);
         next.Click.AddListener(flow.PlaySoundClick);
         next.Click.AddListener(flow.DoWin);
 

@@ -118,13 +118,20 @@ internal sealed class ScreenLayout
     /// <summary>Every shown text under <paramref name="root"/> is set inside its box.</summary>
     public void AssertTextsFit(GameObject root)
     {
+        var spilling = TextsThatSpill(root).ToList();
+        Assert.True(spilling.Count == 0, string.Join("\n", spilling));
+    }
+
+    /// <summary>The shown texts under <paramref name="root"/> that need more room than their boxes give, each with what it needs.</summary>
+    public IEnumerable<string> TextsThatSpill(GameObject root)
+    {
         foreach (var text in root.GetComponentsInChildren<Text>())
         {
             if (!text.IsActiveAndEnabled || text.Content.Length == 0) continue;
             var box = text.Rect.ScreenRect;
             var layout = text.Layout(box.Size, text.Rect.Canvas!.ScaleFactor, Measurer);
-            Assert.True(layout.Width <= box.Width + 0.5f && layout.Height <= box.Height + 0.5f,
-                $"'{text.Content}' ({text.GameObject.Name} under {root.Name}) needs {layout.Width:0}x{layout.Height:0} px in a {box.Width:0}x{box.Height:0} px box at {Scene.ScreenSize}");
+            if (layout.Width > box.Width + 0.5f || layout.Height > box.Height + 0.5f)
+                yield return $"'{text.Content}' ({text.GameObject.Name} under {root.Name}) needs {layout.Width:0}x{layout.Height:0} px in a {box.Width:0}x{box.Height:0} px box at {Scene.ScreenSize}";
         }
     }
 }

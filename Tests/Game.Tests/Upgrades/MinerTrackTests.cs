@@ -44,6 +44,7 @@ public class MinerTrackTests
         var drill = world.Node<LevelingPlayer>("Drill1");
         var next = world.Node<LevelingPlayer>("Drill2");
         Assert.True(next.lockMark!.ActiveSelf);
+        Assert.False(next.costText!.ActiveSelf); // a locked node's price shows only in the details
 
         Assert.True(Click(world, "Drill1"));
         Assert.True(Click(world, "BuyButton"));
@@ -57,6 +58,7 @@ public class MinerTrackTests
         Assert.All(drill.lineLevelings, line => Assert.Equal(UiStyle.Accent, line.Color));
         Assert.True(next.isCanBuyLeveling);
         Assert.False(next.lockMark.ActiveSelf);
+        Assert.True(next.costText.ActiveSelf);
         Assert.False(world.Node<LevelingPlayer>("Speed1").isCanBuyLeveling);
     }
 

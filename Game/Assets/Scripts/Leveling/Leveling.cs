@@ -72,7 +72,6 @@ public abstract class Leveling : Component
     public void ActionBuy()
     {
         isBuyLeveling = true;
-        costText?.SetActive(false);
         if (spriteActiveToBuy != null && image != null) image.Picture = spriteActiveToBuy;
         ShowMarks();
         if (nextLevelings.Count == 0) return;
@@ -105,9 +104,14 @@ public abstract class Leveling : Component
         _levelingController?.ChangeButton(this, BuyLeveling, typeLevelingBase);
     }
 
+    /// <summary>
+    /// A locked node shows its padlock and a bought one its tick; only a node on offer shows its price under it, so the
+    /// tree stays readable (any node's price shows in the details once it is selected).
+    /// </summary>
     private void ShowMarks()
     {
         lockMark?.SetActive(!isCanBuyLeveling && !isBuyLeveling);
+        costText?.SetActive(isCanBuyLeveling && !isBuyLeveling);
         boughtMark?.SetActive(isBuyLeveling);
     }
 }
