@@ -57,13 +57,20 @@ public class GameSceneTests
         host.Services.Recorded.Analytics.Events.Any(e => e.Name == "loading_screen" && Equals(e.Parameters["step"], "Finish"));
 
     [Fact]
-    public void The_controls_hint_stays_until_the_miner_first_moves_and_never_takes_the_pointer()
+    public void The_controls_hint_stays_until_the_miner_first_moves_keeps_out_of_sight_behind_a_window_and_never_takes_the_pointer()
     {
         var host = StartChapterOne();
         var hint = host.Scene.FindObject("ControlsHint")!;
+        var shown = hint.GetComponent<Rockbore.Engine.UI.CanvasGroup>()!;
         host.RunSeconds(3f);
         Assert.True(hint.ActiveSelf);
+        Assert.Equal(1f, shown.Alpha);
         Assert.NotEqual("ControlsHint", host.Scene.Ui.Raycast(hint.GetComponent<Rockbore.Engine.UI.UIRect>()!.ScreenRect.Center)?.Name);
+
+        ChapterOne.Press(host, Key.Escape);
+        Assert.Equal(0f, shown.Alpha);
+        ChapterOne.Press(host, Key.Escape);
+        Assert.Equal(1f, shown.Alpha);
 
         host.KeyDown(Key.D);
         host.Step();

@@ -300,11 +300,11 @@ public sealed class SpawnEnemyController : Component, IUpdate
         foreach (var row in uniqueStats) row.allObjects?.SetActive(false);
         winWindow?.SetActive(true);
         joystick?.SetActive(false);
+        // Only a level that has something to unlock shows the unlock block, so it never stands there empty.
         var level = Settings.GetInt("Level");
-        var unlocks = level <= 3;
+        var unlocks = level >= 1 && level <= namesUnlocked.Count;
         PlaceWinWindow(unlocks ? 1 : 0);
-        if (unlocks && unlockedText != null && level >= 1 && level <= namesUnlocked.Count)
-            unlockedText.Content = Scene.Services.Localization.Text(namesUnlocked[level - 1]);
+        if (unlocks && unlockedText != null) unlockedText.Content = Scene.Services.Localization.Text(namesUnlocked[level - 1]);
         _uiController?.StartDisplayStats(statsEndWindows, uniqueStats, unlocks ? unlockedContent : null);
     }
 

@@ -4,7 +4,10 @@ using Rockbore.Engine.UI;
 
 namespace Rockbore.Game;
 
-/// <summary>Tells a new player how to steer, and fades away once the miner first moves.</summary>
+/// <summary>
+/// Tells a new player how to steer, and fades away once the miner first moves; while a window holds the game still it
+/// keeps out of sight, as nothing can be steered then.
+/// </summary>
 public sealed class ControlsHint : Component, IUpdate
 {
     public MovementPlayer? _movementPlayer;
@@ -15,7 +18,12 @@ public sealed class ControlsHint : Component, IUpdate
     public void Update()
     {
         if (!_fading && _movementPlayer != null && _movementPlayer.moveVector != Vector2.Zero) _fading = true;
-        if (!_fading || group == null) return;
+        if (group == null) return;
+        if (!_fading)
+        {
+            group.Alpha = Time.TimeScale == 0f ? 0f : 1f;
+            return;
+        }
         group.Alpha -= Time.UnscaledDeltaTime / fadeSeconds;
         if (group.Alpha <= 0f) GameObject.SetActive(false);
     }
