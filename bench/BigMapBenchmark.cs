@@ -27,6 +27,8 @@ public sealed class BigMapBenchmark : IBenchmark
     private const int WarmUpFrames = 120;
     private const int MeasuredFrames = 240;
     private const float HeadlessSeconds = 15f;
+    /// <summary>Game frames and replayed frames take turns in blocks this long, so that a change in the machine's load reaches both alike.</summary>
+    private const int ReplayBlock = 20;
 
     public string Name => "BigMap";
 
@@ -172,7 +174,9 @@ public sealed class BigMapBenchmark : IBenchmark
         var cpuAtStart = TimeSpan.Zero;
         var cpu = 0.0;
         RecordedFrame? recorded = null;
-        FrameSeries? replay = null;
+        var replay = new FrameSeries();
+        var replayCpu = TimeSpan.Zero;
+        var gameFrames = 0;
         var code = host.Run(scene =>
         {
             scene.Time.TargetFrameRate = 0;
@@ -201,31 +205,40 @@ public sealed class BigMapBenchmark : IBenchmark
                 measuring = true;
                 frames = 0;
             }
-            if (recorded != null)
+            frames++;
+            if (frames == WarmUpFrames)
             {
-                // The frame before was recorded as it was drawn: replay it here, in the same window, and stop.
-                replay = FrameReplay.Play(recorded, WarmUpFrames, MeasuredFrames);
-                scene.Quit();
+                recorded = host.Renderer!.RecordNextFrame();
                 return;
             }
-            frames++;
-            if (frames == WarmUpFrames + 1) cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
-            if (frames > WarmUpFrames)
+            if (frames < WarmUpFrames) return;
+            if (frames == WarmUpFrames + 1)
             {
-                series.Add(scene.Profile.Last);
-                if (wave) fewestAlive = Math.Min(fewestAlive, scenario.Alive);
+                // The frame before was recorded as it was drawn; the replay warms up before either is timed.
+                FrameReplay.Play(recorded!, ReplayBlock, null);
+                cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+                return;
             }
+            // The frame just before a replay block also holds the block's time, so it is left out.
+            if ((frames - WarmUpFrames - 2) % (ReplayBlock + 1) != 0) series.Add(scene.Profile.Last);
+            if (wave) fewestAlive = Math.Min(fewestAlive, scenario.Alive);
             drawn = host.Renderer!.LastFrame.Drawn;
-            if (frames < WarmUpFrames + MeasuredFrames) return;
+            if ((frames - WarmUpFrames - 1) % (ReplayBlock + 1) == 0)
+            {
+                var beforeReplay = Process.GetCurrentProcess().TotalProcessorTime;
+                FrameReplay.Play(recorded!, ReplayBlock, replay);
+                replayCpu += Process.GetCurrentProcess().TotalProcessorTime - beforeReplay;
+            }
+            if (series.Count < MeasuredFrames) return;
             if (Program.ShotsFolder is { } folder) host.SaveScreenshotOfThisFrame(Path.Combine(folder, $"BigMap {view}.png"));
-            cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / (MeasuredFrames - 1);
-            recorded = host.Renderer!.RecordNextFrame();
+            gameFrames = frames - WarmUpFrames - 1;
+            cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart - replayCpu).TotalMilliseconds / gameFrames;
+            scene.Quit();
         });
         if (code != 0) throw new InvalidOperationException($"The window for '{view}' failed (exit code {code}).");
         var label = $"window, {view} ({drawn} drawn{(wave ? $", {fewestAlive} or more alive" : "")})";
         // Processor time over all threads (the software renderer's too) varies less than the clock on a busy machine.
         var rows = series.Rows(label).Append(new BenchRow($"{label}: processor time per frame, all threads", cpu, "ms"));
-        if (replay == null) return rows;
         var replayLabel = $"replay of that frame's draw list ({recorded!.DrawCalls} draws) in plain Raylib, {view}";
         return rows
             .Append(new BenchRow($"{replayLabel}: frame, median", replay.MedianMs, "ms"))

@@ -11,13 +11,13 @@ namespace Rockbore.Bench;
 /// </summary>
 public static class FrameReplay
 {
-    public static FrameSeries Play(RecordedFrame frame, int warmUpFrames, int measuredFrames)
+    /// <summary>Draws <paramref name="frames"/> replayed frames, adding them to <paramref name="series"/> when one is given.</summary>
+    public static void Play(RecordedFrame frame, int frames, FrameSeries? series)
     {
-        var series = new FrameSeries();
         var drawCalls = frame.DrawCalls;
         var triangles = frame.Commands.Where(c => c.Kind is DrawCommandKind.Mesh or DrawCommandKind.Instanced).Sum(c => c.Mesh.TriangleCount * c.Count);
         var frameStart = Stopwatch.GetTimestamp();
-        for (var i = 0; i < warmUpFrames + measuredFrames; i++)
+        for (var i = 0; i < frames; i++)
         {
             Raylib.BeginDrawing();
             var drawStart = Stopwatch.GetTimestamp();
@@ -25,11 +25,9 @@ public static class FrameReplay
             var presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var end = Stopwatch.GetTimestamp();
-            if (i >= warmUpFrames)
-                series.Add(new FrameSample(0, 0, 0, Ms(presentStart - drawStart), 0, Ms(end - presentStart), Ms(end - frameStart), drawCalls, triangles));
+            series?.Add(new FrameSample(0, 0, 0, Ms(presentStart - drawStart), 0, Ms(end - presentStart), Ms(end - frameStart), drawCalls, triangles));
             frameStart = end;
         }
-        return series;
     }
 
     private static void Draw(RecordedFrame frame)
