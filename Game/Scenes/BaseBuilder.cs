@@ -49,7 +49,8 @@ public static class BaseBuilder
     public static (GameObject Back, GameObject Defend, GameObject Yard, GameObject GunMount) BuildDomeLook(Scene scene, Looks looks, Transform parent)
     {
         var shell = new Vector3(DomeRadius * 2f, DomeRadius * 2f, 4.3f);
-        Props.Mesh(scene, "Plinth", MeshFactory.Cylinder, looks.Metal, new Vector3(0f, 0.25f, 0f), new Vector3(DomeRadius * 2.2f, 0.5f, 4.6f), parent);
+        // The plinth ends where the blocks' crust does, so a shaft dug beside the dome shows none of it behind the blocks.
+        Props.Mesh(scene, "Plinth", MeshFactory.Cylinder, looks.Metal, new Vector3(0f, 0.25f, -0.6f), new Vector3(DomeRadius * 2.2f, 0.5f, 3.6f), parent);
         Props.Mesh(scene, "Interior", MeshFactory.Dome, looks.DomeInterior, new Vector3(0f, 0.5f, 0.3f), shell * 0.94f, parent);
         Props.Mesh(scene, "Core", MeshFactory.Sphere, looks.IntakeCore, new Vector3(0f, 1.8f, 0f), new Vector3(1.6f), parent);
         Props.Mesh(scene, "Glass", MeshFactory.Dome, looks.Glass, new Vector3(0f, 0.5f, -0.05f), shell, parent);
@@ -68,9 +69,9 @@ public static class BaseBuilder
         defend.SetActive(false);
 
         var yard = Props.Empty(scene, "BaseFloor", Vector3.Zero, parent);
-        Props.Mesh(scene, "Yard", MeshFactory.Cube, looks.Metal, new Vector3(0f, -0.05f, 4.6f), new Vector3(18f, 0.2f, 5.8f), yard.Transform);
+        RockBuilder.GroundBehind(scene, "Yard", looks.Metal, DomePosition.X, 18f, DomePosition.Z + 7.5f, yard.Transform);
         for (var i = 0; i < 8; i++)
-            Props.Mesh(scene, "YardLight", MeshFactory.Sphere, looks.Intake, new Vector3(-7f + i * 2f, 0.12f, 1.9f), new Vector3(0.22f), yard.Transform);
+            Props.Mesh(scene, "YardLight", MeshFactory.Sphere, looks.Intake, new Vector3(-7f + i * 2f, 0.1f, RockBuilder.BackFace - DomePosition.Z + 0.3f), new Vector3(0.22f), yard.Transform);
         return (back, defend, yard, mount);
     }
 

@@ -143,11 +143,11 @@ public static class EnviromentBuilder
     private static GameObject BuildFloor(Scene scene, string name, Palette palette)
     {
         var floor = scene.CreateObject("Floor_" + name);
-        Props.Mesh(scene, "Ground", MeshFactory.Cube, palette.Ground, new Vector3(0f, 0f, 6f), new Vector3(120f, 0.2f, 8.6f), floor.Transform);
+        RockBuilder.GroundBehind(scene, "Ground", palette.Ground, 0f, 120f, 10.3f, floor.Transform);
         foreach (var side in new[] { -1f, 1f })
             for (var i = 0; i < 3; i++)
             {
-                var chevron = Props.Empty(scene, "Chevron", new Vector3(side * (21f + i * 6f), 1.4f, 1.9f), floor.Transform).Transform;
+                var chevron = Props.Empty(scene, "Chevron", new Vector3(side * (21f + i * 6f), 1.5f, 1.9f), floor.Transform).Transform;
                 foreach (var arm in new[] { -1f, 1f })
                     Props.Mesh(scene, "Arm", MeshFactory.Cube, palette.Glow, new Vector3(side * 0.61f, arm * 0.51f, 0f), new Vector3(1.6f, 0.3f, 0.1f), chevron,
                         MathUtil.Euler(0f, 0f, side * arm * 40f));

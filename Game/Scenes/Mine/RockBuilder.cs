@@ -22,6 +22,11 @@ public static class RockBuilder
     public const float CrustFront = -1.55f;
     /// <summary>Deeper than a block, so the rock stands a little proud of the mine's face and hides the crust of buried blocks.</summary>
     private const float RockDepth = 3.4f;
+    /// <summary>
+    /// The front of the rock behind the mine, the back wall of every shaft. Grounds laid behind the mine start here and
+    /// stay below its top, so none of them shows over the void at the back of a shaft.
+    /// </summary>
+    public const float BackFace = 2.7f;
     /// <summary>How far the rock runs on past the limit, out into the fog.</summary>
     private const float Reach = 160f;
     private const float FloorThickness = 40f;
@@ -43,7 +48,7 @@ public static class RockBuilder
         var farLeft = widest.Left - Reach;
         var farRight = widest.Right + Reach;
         scene.Physics.Bounds = BoundsAround(widest.Left, widest.Right, bottom);
-        Props.Mesh(scene, "BackRock", MeshFactory.Cube, looks.Backdrop, new Vector3((widest.Left + widest.Right) / 2f, bottom / 2f, 3.2f),
+        Props.Mesh(scene, "BackRock", MeshFactory.Cube, looks.Backdrop, new Vector3((widest.Left + widest.Right) / 2f, bottom / 2f, BackFace + 0.5f),
             new Vector3(widest.Right - widest.Left, -bottom, 1f));
 
         var laid = (Left: float.MaxValue, Right: float.MinValue);
@@ -85,6 +90,18 @@ public static class RockBuilder
         return new WorldBounds(
             new Vector2(MathF.Min(mineLeft, baseLeft) - SideMargin, mineBottom),
             new Vector2(MathF.Max(mineRight, baseRight) + SideMargin, Ceiling));
+    }
+
+    /// <summary>
+    /// A flat ground behind the mine, from the back of the shafts to <paramref name="back"/>, its top just under the
+    /// surface.
+    /// </summary>
+    public static Transform GroundBehind(Scene scene, string name, Material look, float centreX, float width, float back, Transform? parent = null)
+    {
+        const float thickness = 0.2f;
+        var world = new Vector3(centreX, -0.01f - thickness / 2f, (BackFace + back) / 2f);
+        var local = parent == null ? world : world - parent.Position;
+        return Props.Mesh(scene, name, MeshFactory.Cube, look, local, new Vector3(width, thickness, back - BackFace), parent).Transform;
     }
 
     /// <summary>A strip of crust on top of the ground at the surface, as deep as a block's, between two x positions.</summary>

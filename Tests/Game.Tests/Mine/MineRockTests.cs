@@ -49,4 +49,29 @@ public class MineRockTests
             Assert.True(onSurface || buried, $"grass at {piece.Transform.Position} lies neither on the surface nor behind the rock");
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Nothing_hangs_in_the_gap_behind_the_blocks_where_a_shaft_would_show_it(int scene)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("PrivacyPolicy", 1);
+        store.SetInt("TutorialEnable", 0);
+        var host = new Rockbore.Engine.Hosting.HeadlessHost(GameScenes.Registry(), new Rockbore.Engine.Hosting.HeadlessOptions { Store = store, Seed = 21 });
+        host.Load(scene);
+        ChapterOne.WaitForLoading(host);
+        var blocks = host.Scene.FindAll<ResourceBlockController>();
+        var (left, right) = (blocks.Min(b => b.Transform.Position.X), blocks.Max(b => b.Transform.Position.X));
+        var bottom = blocks.Min(b => b.Transform.Position.Y);
+        // Between the blocks' crust and the rock behind them: open to view wherever a block has been dug out.
+        var gap = new Bounds(new Vector3(left, bottom, 1.75f), new Vector3(right, RockBuilder.CrustHeight - 0.01f, RockBuilder.BackFace - 0.01f));
+
+        var hanging = host.Scene.Objects.Select(go => go.GetComponent<MeshRenderer>()).OfType<MeshRenderer>()
+            .Where(r => r.Mesh != null && Overlaps(r.WorldBounds, gap)).Select(r => $"{r.GameObject.Transform.Parent?.GameObject.Name}/{r.GameObject.Name} {r.WorldBounds}").ToList();
+        Assert.True(hanging.Count == 0, string.Join("\n", hanging));
+    }
+
+    private static bool Overlaps(Bounds a, Bounds b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y && a.Min.Z < b.Max.Z && b.Min.Z < a.Max.Z;
 }
