@@ -158,10 +158,8 @@ internal sealed class PhysicsBody
     public void Confine(in WorldBounds bounds, bool fromTransform)
     {
         if (Rigidbody == null || Type == BodyType.Static || !Live || Removed) return;
-        var transform = Flat(Owner.Transform.Position);
-        var position = Native != null && !fromTransform ? Native.Position.ToNumerics() : transform;
-        var (low, high) = ExtentAround(transform);
-        var inside = WorldBounds.Clamp(position, bounds.Min - low, bounds.Max - high);
+        var position = Native != null && !fromTransform ? Native.Position.ToNumerics() : Flat(Owner.Transform.Position);
+        var inside = NearestPlaceInside(bounds, position);
         if (inside == position) return;
 
         var velocity = Velocity;
@@ -178,6 +176,13 @@ internal sealed class PhysicsBody
         var p = inside.ToAether();
         Native!.SetTransformIgnoreContacts(ref p, 0f);
         _teleported = true;
+    }
+
+    /// <summary>The position nearest <paramref name="target"/> at which the body's solid volumes lie inside <paramref name="bounds"/>.</summary>
+    public Vector2 NearestPlaceInside(in WorldBounds bounds, Vector2 target)
+    {
+        var (low, high) = ExtentAround(Flat(Owner.Transform.Position));
+        return WorldBounds.Clamp(target, bounds.Min - low, bounds.Max - high);
     }
 
     /// <summary>How far the body's solid volumes reach below and above <paramref name="position"/>.</summary>

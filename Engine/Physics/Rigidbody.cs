@@ -107,6 +107,13 @@ public sealed class Rigidbody : Component, IRemovedAtOnce
         }
     }
 
+    /// <summary>
+    /// Where the body would be nearest <paramref name="target"/> with all its volumes inside the world's bounds, as
+    /// the bounds would hold it; the target itself in an unbounded world. Depth is kept.
+    /// </summary>
+    public Vector3 NearestPlaceInside(Vector3 target) =>
+        Scene.Physics.Bounds is { } bounds && _body is { } body ? new Vector3(body.NearestPlaceInside(bounds, new Vector2(target.X, target.Y)), target.Z) : target;
+
     /// <summary>An instantaneous change of momentum: the velocity changes by impulse / mass at once. Only dynamic bodies respond.</summary>
     public void AddImpulse(Vector3 impulse)
     {

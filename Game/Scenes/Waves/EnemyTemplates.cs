@@ -61,6 +61,9 @@ public sealed class EnemyTemplates
         var model = Props.Empty(scene, "Model", Vector3.Zero, root.Transform).Transform;
         model.LocalScale = new Vector3(scale);
         height *= scale;
+        // A body that moves only where the monster's own code puts it, and that the world's bounds hold, as they hold
+        // everything that moves: a flyer's legs end on its hover points, never above the ceiling or past the sides.
+        root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         var volume = root.AddComponent(new BoxCollider { Size = size * scale, Center = new Vector2(0f, height), IsTrigger = true, Layer = CollisionLayers.Enemies });
         var agent = root.AddComponent(new NavAgent { Speed = tuning.speed });
         var animator = root.AddComponent(new Animator { StateParameter = StateParameter });

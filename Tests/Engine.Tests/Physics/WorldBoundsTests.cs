@@ -41,6 +41,20 @@ public class WorldBoundsTests
         Assert.Equal(0f, body.Velocity.Y * dy, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 20f, 0f, 4f)]   // its volume reaches 1 above it
+    [InlineData(30f, -30f, 9f, -8f)] // and 2 below, 1 to each side
+    [InlineData(2f, 3f, 2f, 3f)]
+    public void The_nearest_place_inside_for_a_body_keeps_all_its_volume_in_the_area(float x, float y, float insideX, float insideY)
+    {
+        var f = Bounded();
+        var body = f.Body("flyer", Vector3.Zero, BodyType.Kinematic, gravity: false);
+        f.Box(body.GameObject, new Vector2(2f, 3f), trigger: true).Center = new Vector2(0f, -0.5f);
+        f.Steps(1);
+
+        Assert.Equal(new Vector3(insideX, insideY, 0.5f), body.NearestPlaceInside(new Vector3(x, y, 0.5f)));
+    }
+
     [Fact]
     public void A_falling_body_keeps_its_sideways_speed_along_the_floor_of_the_area()
     {

@@ -41,6 +41,36 @@ public class WaveContentTests
         Assert.True(Vector3.Distance(shot.Transform.Position, Vector3.Zero) < Vector3.Distance(new Vector3(20f, 10f, 0.5f), Vector3.Zero));
     }
 
+    [Fact]
+    public void A_flying_monster_sent_past_the_world_s_edge_flies_to_the_nearest_place_inside_and_goes_on_to_attack()
+    {
+        var content = ContentFile.Load<WaveContent>("waves.json");
+        var host = new HeadlessHost();
+        var scene = host.Scene;
+        CollisionLayers.Configure(scene.Physics);
+        var bounds = new Rockbore.Engine.Physics.WorldBounds(new Vector2(-30f, -20f), new Vector2(30f, 10f));
+        scene.Physics.Bounds = bounds;
+        var dome = scene.CreateObject("Dome").AddComponent<BaseController>();
+        var spawner = scene.CreateObject("Spawner").AddComponent<SpawnEnemyController>();
+        spawner.Enabled = false;
+        var looks = new MonsterLooks();
+        var beyond = scene.CreateObject("HoverAboveTheCeiling");
+        beyond.Transform.Position = new Vector3(0f, 40f, 0.5f);
+        var templates = new EnemyTemplates(content, looks, new EffectTemplates(looks), [beyond], Vector3.Zero);
+        var flyer = templates.ByName.Values.Select(t => scene.Instantiate(t, new Vector3(0f, 5f, 0.5f), Quaternion.Identity))
+            .First(e => e.typeEnemy == TypeEnemy.FlyingEnemy);
+        flyer.SetParametrs(dome, spawner, 5, 5);
+
+        var highest = float.MinValue;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            host.Step();
+            highest = MathF.Max(highest, flyer.Transform.Position.Y);
+        }
+        Assert.InRange(highest, 8f, bounds.Max.Y);
+        Assert.True(flyer.isCanRotate, "the flyer never arrived at its hover point");
+    }
+
     [Theory]
     [InlineData("""{ "enemy": "crawler", "count": 0, "delay": 1, "damage": 5, "health": 3 }""", "has no monster, so it could never be won")]
     [InlineData("""{ "enemy": "dragon", "count": 1, "delay": 1, "damage": 5, "health": 3 }""", "the unknown monster 'dragon'")]

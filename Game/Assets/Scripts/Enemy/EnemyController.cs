@@ -180,6 +180,8 @@ public sealed class EnemyController : Component, IUpdate, ITriggerEnter
         if (_boxCollider != null) _boxCollider.Enabled = false;
         currentIndexPoint = RandomizePoint();
         var target = pointToFly[currentIndexPoint].Transform.Position + new Vector3(Rng.Range(-6, 6), Rng.Range(-4, 2), 0f);
+        // A point the world's bounds keep the flyer from could never be reached; it flies to the nearest it can.
+        if (GetComponent<Rigidbody>() is { } body) target = body.NearestPlaceInside(target);
         var turnTo = currentIndexPoint < rotation.Length ? MathUtil.Euler(rotation[currentIndexPoint]) : Transform.Rotation;
         while (Vector3.Distance(Transform.Position, target) > 1f)
         {
