@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockbore.Engine.Input;
 using Rockbore.Engine.UI;
 
 namespace Rockbore.Game.Tests.Scenes;
@@ -40,4 +41,27 @@ public class WindowLayoutTests
     /// in a window 800 pixels wide, where text cannot get smaller; they still read there.
     /// </summary>
     private static bool IsKnownTight(string text, int width) => width < 1280 && text.Contains("(Value under LevelingWindow)");
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Every_window_answers_the_keyboard_and_the_gamepad_and_every_key_it_shows_has_a_pad_button_too(int scene)
+    {
+        var screen = new ScreenLayout(scene, "en", new Vector2(1280, 720), store => store.SetInt("Level", 1));
+        var faults = new List<string>();
+        foreach (var window in screen.Scene.Objects.Select(go => go.GetComponent<Window>()).OfType<Window>().ToList())
+        {
+            window.GameObject.SetActive(true);
+            screen.Host.Step();
+            var buttons = window.GameObject.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled).ToList();
+            // In a window the focus moves through, the arrows or the pad's directions and Enter or A reach every control.
+            var focused = window.GetComponent<FocusScope>() != null;
+            if (!focused && !buttons.Any(b => b.Shortcut != Key.Null && b.PadShortcut != GamepadButton.Unknown))
+                faults.Add($"{window.Name} has no control that both a key and a pad button reach");
+            faults.AddRange(buttons.Where(b => !focused && (b.Shortcut != Key.Null) != (b.PadShortcut != GamepadButton.Unknown))
+                .Select(b => $"{window.Name}/{b.Name} answers only the {(b.Shortcut != Key.Null ? "keyboard" : "gamepad")}"));
+            window.GameObject.SetActive(false);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
