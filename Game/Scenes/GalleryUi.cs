@@ -94,8 +94,8 @@ public static class GalleryUi
             Pictures.Arrow, Pictures.MarkerPin, Pictures.Check, Pictures.Cross, Pictures.Plus, Pictures.Lock,
             Pictures.Gear, Pictures.Star, Pictures.Heart, Pictures.Bolt, Pictures.Crosshair, Pictures.Knob, Pictures.Clock, Pictures.ShapeTrio, Pictures.LockOpen,
         ];
-        const int columns = 6;
-        const float tile = 80f, gap = 12f;
+        const int columns = 7;
+        const float tile = 72f, gap = 8f;
         for (var i = 0; i < all.Length; i++)
         {
             var position = new Vector2(i % columns * (tile + gap), -(i / columns) * (tile + gap));
