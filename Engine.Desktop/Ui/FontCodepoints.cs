@@ -7,7 +7,9 @@ internal static class FontCodepoints
     [
         (0x0020, 0x007E),
         (0x00A0, 0x00FF),
-        (0x0400, 0x04FF),
+        // Cyrillic without its combining marks (titlos and number signs), which no text uses and the font cannot set at its size.
+        (0x0400, 0x0482),
+        (0x048A, 0x04FF),
         (0x2010, 0x2027),
         (0x2030, 0x203A),
         (0x20AC, 0x20AC),
