@@ -180,6 +180,7 @@ public static class JetpackBuilder
         button.Rect.Place(Anchors.Bottom, new Vector2(0, 10), new Vector2(360, 92));
         button.Label!.GameObject.AddComponent(new LocalizedText { key = "build" });
         button.Click.AddListener(jetpack.BuildJetpack);
+        jetpack.buildButton = button;
     }
 
     /// <summary>One tile per level: its numeral, its boost and tank, and its price until it is owned.</summary>

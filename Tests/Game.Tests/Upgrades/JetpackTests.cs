@@ -111,12 +111,15 @@ public class JetpackTests
         world.Host.Step();
 
         jetpack.OpenWindow();
+        world.Host.Step();
         Assert.True(jetpack.jetpackBuildWindow!.ActiveSelf);
+        Assert.False(jetpack.buildButton!.Interactable); // greyed while the wallet cannot pay
         jetpack.BuildJetpack();
         Assert.Equal((6, 2, 0), world.Purse);
         Assert.Equal(0, world.Host.Store.GetInt("JetpackBuild"));
 
         world.Pay(20, 5, 3);
+        world.Host.Step();
         Assert.True(world.Host.Scene.Ui.Click(world.Scene.FindObject("Build")!));
         Assert.Equal((14, 3, 2), world.Purse);
         Assert.Equal(1, world.Host.Store.GetInt("JetpackBuild"));
@@ -135,7 +138,9 @@ public class JetpackTests
         var (world, jetpack) = InTheMine();
         world.Pay(0, 5, 0);
         jetpack.OpenWindow();
+        world.Host.Step();
         Assert.True(jetpack.fullText!.ActiveSelf);
+        Assert.True(jetpack.upgradeButton!.GetComponent<Rockbore.Engine.UI.Button>()!.Interactable);
 
         jetpack.Upgrade();
 
@@ -150,8 +155,10 @@ public class JetpackTests
         Assert.False(jetpack._settingsLevelingJetpacks[1].resourceDisplay!.ActiveSelf);
 
         jetpack.Upgrade();
+        world.Host.Step();
         Assert.Equal(1, world.Host.Store.GetInt("IndexLevelingJetpack"));
         Assert.True(jetpack.upgradeButton!.ActiveSelf);
+        Assert.False(jetpack.upgradeButton.GetComponent<Rockbore.Engine.UI.Button>()!.Interactable); // 1 Circle left of the 5 Triangle asked
     }
 
     [Theory]

@@ -22,6 +22,7 @@ public sealed class JetpackController : Component, IUpdate
     public Text? statsTimeText;
     public Text? statsSpeedText;
     public GameObject? upgradeButton;
+    public Button? buildButton;
     public int costRefuelBoxResource;
     public int costRefuelTriangleResource;
     public int costRefuelCircleResource;
@@ -74,6 +75,27 @@ public sealed class JetpackController : Component, IUpdate
     {
         SetTimerJetpackActivate();
         CheckADAction();
+        ShowAffordable();
+    }
+
+    /// <summary>
+    /// While a jetpack window is open, its build, upgrade and refill buttons look usable only when the wallet can pay
+    /// for them, so a press that would buy nothing is never offered as if it would.
+    /// </summary>
+    private void ShowAffordable()
+    {
+        if (jetpackBuildWindow is { ActiveSelf: true } && buildButton != null) buildButton.Interactable = IsHaveResource();
+        if (jetpackWindow is not { ActiveSelf: true }) return;
+        if (upgradeButton?.GetComponent<Button>() is { } upgrade) upgrade.Interactable = CanPayUpgrade();
+        if (buttonRefuel?.GetComponent<Button>() is { } refuel) refuel.Interactable = CanPayRefuel();
+    }
+
+    private bool CanPayUpgrade()
+    {
+        var current = IndexLevel;
+        if (current >= _settingsLevelingJetpacks.Count - 1) return false;
+        var next = _settingsLevelingJetpacks[current + 1];
+        return Settings.GetInt(next.typeResource.ToString()) >= next.cost;
     }
 
     /// <summary>Burns fuel in game time, so a paused game uses none.</summary>
@@ -242,10 +264,9 @@ public sealed class JetpackController : Component, IUpdate
 
     public void Upgrade()
     {
+        if (!CanPayUpgrade()) return;
         var current = IndexLevel;
-        if (current >= _settingsLevelingJetpacks.Count - 1) return;
         var next = _settingsLevelingJetpacks[current + 1];
-        if (Settings.GetInt(next.typeResource.ToString()) < next.cost) return;
         Pay(next.typeResource, next.cost);
         ShowOwned(next);
         SetGaugesMaximum(next.time);
