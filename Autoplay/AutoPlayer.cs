@@ -60,9 +60,6 @@ public sealed class AutoPlayer : IInputSource
     internal Flight Flight { get; }
     internal Scene Scene => _eyes!.Scene;
 
-    /// <summary>The window the routine in hand opened on purpose, which the dialogs leave alone.</summary>
-    internal string? OwnsWindow { get; set; }
-
     /// <summary>Game seconds since the player started.</summary>
     internal double Now => Scene.Time.Time - _startedAt;
 
@@ -122,7 +119,6 @@ public sealed class AutoPlayer : IInputSource
     private void Switch(Routine? next)
     {
         _hands?.LetGo();
-        OwnsWindow = null;
         _routine = next;
         if (next != null) Journal.Intend(next.Name);
     }

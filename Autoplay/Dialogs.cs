@@ -27,7 +27,7 @@ internal sealed class Dialogs(AutoPlayer player)
         ("PortalTutorial", "Ok"),
     ];
 
-    /// <summary>Windows the errands open themselves; any other routine finding one open closes it.</summary>
+    /// <summary>Windows the player never means to open (a touch of the exchanger or a stray key can): it closes them.</summary>
     private static readonly string[] StrayWindows = ["SettingsWindow", "JetpackBuildWindow", "JetpackWindow", "ExchangerWindow"];
 
     /// <summary>The routine that answers the window asking something now, unless one already does.</summary>
@@ -35,7 +35,7 @@ internal sealed class Dialogs(AutoPlayer player)
     {
         if (current is { Urgency: Routine.Dialog, Finished: false }) return null;
         var eyes = player.Eyes;
-        if (SponsorBreak() is { } card) return Dialog("watching the sponsor break", WatchSponsorBreak(card));
+        if (SponsorBreak() is { } close) return Dialog("watching the sponsor break", WatchSponsorBreak(close));
         if (eyes.Shows("LoseWindow")) return Dialog("reviving the lost dome", Revive());
         if (eyes.Shows("WinWindow"))
             return Dialog("going on from the won level", Answer("WinWindow", "NextLevel", () => player.Won = true, WinCountedUp));
@@ -43,9 +43,8 @@ internal sealed class Dialogs(AutoPlayer player)
             return Dialog("taking the wave's reward", Answer("WaveWindow", "Continue", () => player.Journal.WaveFought()));
         foreach (var (window, button) in Acknowledgements)
             if (eyes.Shows(window)) return Dialog($"answering {window}", Answer(window, button, null));
-        if (player.OwnsWindow == null)
-            foreach (var window in StrayWindows)
-                if (eyes.Shows(window)) return Dialog($"closing {window}, which it did not mean to open", Close(window));
+        foreach (var window in StrayWindows)
+            if (eyes.Shows(window)) return Dialog($"closing {window}, which it did not mean to open", Close(window));
         return null;
     }
 
