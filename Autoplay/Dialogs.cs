@@ -13,8 +13,9 @@ internal sealed class Dialogs(AutoPlayer player)
     private const float AnswerSeconds = 3f;
     /// <summary>Real seconds a window is looked at before it is answered, as a person reads it first.</summary>
     private const float ReadingSeconds = 0.4f;
-    /// <summary>Real seconds at most that a window's figures are watched counting up.</summary>
+    /// <summary>Real seconds at most that a window's figures are watched counting up, and then looked at.</summary>
     private const float CountingSeconds = 8f;
+    private const float LookingSeconds = 1.5f;
 
     /// <summary>The windows that only acknowledge, with the button that does.</summary>
     private static readonly (string Window, string Button)[] Acknowledgements =
@@ -73,7 +74,10 @@ internal sealed class Dialogs(AutoPlayer player)
         var eyes = player.Eyes;
         foreach (var step in player.Until(() => !eyes.Shows(window), ReadingSeconds)) yield return step;
         if (read != null)
+        {
             foreach (var step in player.Until(() => read() || !eyes.Shows(window), CountingSeconds)) yield return step;
+            foreach (var step in player.Until(() => !eyes.Shows(window), LookingSeconds)) yield return step;
+        }
         foreach (var step in player.Until(() => eyes.Button(window, button) != null || !eyes.Shows(window), AnswerSeconds)) yield return step;
         if (!eyes.Shows(window)) yield break;
         if (eyes.Button(window, button) is not { } control)
@@ -88,8 +92,8 @@ internal sealed class Dialogs(AutoPlayer player)
         if (eyes.Shows(window)) player.Journal.Note($"pressing '{button}' left {window} open");
     }
 
-    /// <summary>The win window's statistics have counted up: the unlocked content comes last.</summary>
-    private bool WinCountedUp() => player.Eyes.Object("WinWindow")?.FindChild("Unlocked") is { ActiveInHierarchy: true };
+    /// <summary>The win window's statistics have counted up: the map size's badge row comes last.</summary>
+    private bool WinCountedUp() => player.Eyes.Object("WinWindow")?.FindChild("StatMapSize") is { ActiveInHierarchy: true };
 
     /// <summary>A lost dome is revived through the sponsor break; when no break can be had, the run starts again.</summary>
     private IEnumerable<object?> Revive()
