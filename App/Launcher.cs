@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Rockbore.Autoplay;
 using Rockbore.Engine;
@@ -44,13 +43,6 @@ public static class Launcher
 
     private static int Play(LaunchOptions options, IReadOnlyList<ScriptAction> script, SqliteSettingsStore store, Messages messages, TextWriter output)
     {
-        foreach (var (key, value) in options.Settings)
-        {
-            if (value is int i) store.SetInt(key, i);
-            else store.SetFloat(key, (float)value);
-        }
-        store.Commit();
-
         using var services = ServiceSet.Desktop(store.Folder, LoadConfig(), LoadLanguages(), new ServiceSwitches(!options.NoVideo, !options.Offline));
         var seed = options.Seed ?? Environment.TickCount;
         var autoPlayer = options.Autoplay ? new AutoPlayer() : null;
@@ -69,7 +61,7 @@ public static class Launcher
     {
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Services = services, Seed = seed, ThrowOnError = false });
         host.Scene.Log.Echo = messages.Echo;
-        Load(host.Scene, options.Scene);
+        Load(host.Scene, options);
         var frames = host.FramesIn(options.Seconds ?? DefaultHeadlessSeconds);
         // A player that has won has nothing left to show without a window.
         for (var i = 0; i < frames && !host.Scene.QuitRequested && player.Failure == null && player is not AutoPlayer { Done: true }; i++)
@@ -105,19 +97,17 @@ public static class Launcher
         var first = true;
         return host.Run(scene =>
         {
-            if (first) Load(scene, options.Scene);
+            if (first) Load(scene, options);
             first = false;
             player.BeforeFrame(scene);
         });
     }
 
-    private static void Load(Scene scene, string? which)
+    private static void Load(Scene scene, LaunchOptions options)
     {
-        var name = which ?? "0";
         try
         {
-            if (int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)) scene.LoadSceneNow(index);
-            else scene.LoadSceneNow(name);
+            GameScenes.LoadFirst(scene, options.Scene ?? "0", options.Settings);
         }
         catch (ContentException e)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rockbore.Engine.Hosting;
 using Rockbore.Engine.Input;
 using Rockbore.Engine.UI;
+using Rockbore.Game.Tests.Launching;
 
 namespace Rockbore.Game.Tests.Menu;
 
@@ -94,7 +95,7 @@ public class DesktopSettingsTests
             Store = _menu.Store, Seed = 21, Services = Engine.Services.ServiceSet.Recording(
                 languages: Engine.Services.LanguageSet.LoadFolder(Path.Combine(Game.Scenes.ContentFile.Folder, "Localization")), preferences: _menu.Preferences),
         });
-        host.Load(1);
+        host.LoadAsLaunched(1);
         Tests.Scenes.ChapterOne.WaitForLoading(host);
         var miner = host.Scene.Find<PlayerController>()!;
         var start = miner.Transform.Position.Y;

@@ -3,6 +3,7 @@ using Rockbore.Engine;
 using Rockbore.Engine.Rendering;
 using Rockbore.Engine.Storage;
 using Rockbore.Game.Scenes;
+using Rockbore.Game.Tests.Launching;
 using Rockbore.Game.Tests.Scenes;
 
 namespace Rockbore.Game.Tests.Mine;
@@ -59,7 +60,7 @@ public class MineRockTests
         store.SetInt("PrivacyPolicy", 1);
         store.SetInt("TutorialEnable", 0);
         var host = new Rockbore.Engine.Hosting.HeadlessHost(GameScenes.Registry(), new Rockbore.Engine.Hosting.HeadlessOptions { Store = store, Seed = 21 });
-        host.Load(scene);
+        host.LoadAsLaunched(scene);
         ChapterOne.WaitForLoading(host);
         var blocks = host.Scene.FindAll<ResourceBlockController>();
         var (left, right) = (blocks.Min(b => b.Transform.Position.X), blocks.Max(b => b.Transform.Position.X));

@@ -1,6 +1,7 @@
 using Rockbore.Engine.Hosting;
 using Rockbore.Engine.Storage;
 using Rockbore.Game.Scenes;
+using Rockbore.Game.Tests.Launching;
 
 namespace Rockbore.Game.Tests.Saves;
 
@@ -105,7 +106,7 @@ public class SavesTests
         foreach (var (key, value) in earlier) _store.SetInt(key, value);
         _store.SetList("PermanentSaves", earlier.Keys.ToList());
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = _store, Seed = 5 });
-        host.Load(1);
+        host.LoadAsLaunched(1);
         host.RunSeconds(1f);
         Assert.Contains("SoundEnable", _store.GetList("PermanentSaves"));
 

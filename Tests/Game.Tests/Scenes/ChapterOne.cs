@@ -3,6 +3,7 @@ using Rockbore.Engine.Hosting;
 using Rockbore.Engine.Input;
 using Rockbore.Engine.Storage;
 using Rockbore.Game.Scenes;
+using Rockbore.Game.Tests.Launching;
 
 namespace Rockbore.Game.Tests.Scenes;
 
@@ -13,7 +14,7 @@ internal static class ChapterOne
     {
         store.SetInt("PrivacyPolicy", 1);
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Seed = seed });
-        host.Load(1);
+        host.LoadAsLaunched(1);
         WaitForLoading(host);
         return host;
     }

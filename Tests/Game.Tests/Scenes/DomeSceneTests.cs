@@ -2,6 +2,7 @@ using Rockbore.Engine.Hosting;
 using Rockbore.Engine.Input;
 using Rockbore.Engine.Storage;
 using Rockbore.Game.Scenes;
+using Rockbore.Game.Tests.Launching;
 
 namespace Rockbore.Game.Tests.Scenes;
 
@@ -15,7 +16,7 @@ public class DomeSceneTests
         _store.SetInt("PrivacyPolicy", 1);
         _store.SetInt("TutorialEnable", 0);
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = _store, Seed = 7 });
-        host.Load(scene);
+        host.LoadAsLaunched(scene);
         Assert.True(host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f), "the loading screen never ended");
         return host;
     }

@@ -3,6 +3,7 @@ using Rockbore.Engine.Hosting;
 using Rockbore.Engine.Input;
 using Rockbore.Engine.Storage;
 using Rockbore.Game.Scenes;
+using Rockbore.Game.Tests.Launching;
 
 namespace Rockbore.Game.Tests.Scenes;
 
@@ -92,7 +93,7 @@ public class GameSceneTests
 
         // The next launch on the same store draws with another seed; what was stored decides.
         var again = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = _store, Seed = 99 });
-        again.Load(1);
+        again.LoadAsLaunched(1);
         ChapterOne.WaitForLoading(again);
         again.RunSeconds(2.5f);
 

@@ -4,6 +4,7 @@ using Rockbore.Engine.Storage;
 using Rockbore.Engine;
 using Rockbore.Engine.UI;
 using Rockbore.Game.Scenes;
+using Rockbore.Game.Tests.Launching;
 
 namespace Rockbore.Game.Tests.Scenes;
 
@@ -19,7 +20,7 @@ public class HudTests
         store.SetInt("PrivacyPolicy", 1);
         foreach (var kind in new[] { "Box", "Circle", "Triangle" }) store.SetInt(kind, 12345);
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, ScreenSize = new Vector2(width, height) });
-        host.Load(1);
+        host.LoadAsLaunched(1);
         ChapterOne.WaitForLoading(host);
 
         var wallet = host.Scene.FindObject("Wallet")!;

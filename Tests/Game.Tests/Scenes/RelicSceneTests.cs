@@ -1,9 +1,10 @@
 using System.Numerics;
-using System.Text.RegularExpressions;
+using System.Text.Json;
 using Rockbore.Engine.Hosting;
 using Rockbore.Engine.Input;
 using Rockbore.Engine.Storage;
 using Rockbore.Game.Scenes;
+using Rockbore.Game.Tests.Launching;
 
 namespace Rockbore.Game.Tests.Scenes;
 
@@ -38,27 +39,26 @@ public class RelicSceneTests
     }
 
     [Fact]
-    public void The_key_script_digs_out_a_relic_in_chapter_one()
+    public void The_key_script_run_by_its_own_command_line_digs_out_the_relic_at_its_fixed_place_in_chapter_one()
     {
-        var path = RepositoryFiles.Script("dig-relic.txt");
-        var text = File.ReadAllText(path);
-        var seed = int.Parse(Regex.Match(text, @"--seed (\d+)").Groups[1].Value);
-        var script = InputScript.Parse(text);
-        Assert.DoesNotContain(script, a => a.Kind == ScriptActionKind.Call);
-        var store = new MemorySettingsStore();
-        store.SetInt("PrivacyPolicy", 1);
-        var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Seed = seed });
-        host.Load(1);
-        var player = new InputScriptPlayer(script);
-
-        while (!host.Scene.QuitRequested && host.Scene.Time.RealTime < 60f)
+        Assert.DoesNotContain(InputScript.Parse(File.ReadAllText(RepositoryFiles.Script("dig-relic.txt"))), a => a.Kind == ScriptActionKind.Call);
+        var folder = Directory.CreateTempSubdirectory("rockbore-relic-");
+        try
         {
-            player.BeforeFrame(host.Scene);
-            host.Step();
-        }
+            var run = GameRun.Start(ScriptCommand.Args("dig-relic.txt", folder.FullName));
 
-        Assert.Null(player.Failure);
-        Assert.True(store.GetInt("CountAdditionalModules") >= 1, "the script found no relic");
+            Assert.Equal(0, run.ExitCode);
+            var settings = JsonDocument.Parse(run.Output[run.Output.IndexOf('{')..]).RootElement;
+            int Stored(string key) => settings.GetProperty(key).GetProperty("value").GetInt32();
+            Assert.Equal(1, Stored("IndexScene"));
+            Assert.Equal(0, Stored("RelicAmberPosition"));
+            Assert.Equal(1, Stored("RelicAmber"));
+            Assert.Equal(1, Stored("CountAdditionalModules"));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     /// <summary>

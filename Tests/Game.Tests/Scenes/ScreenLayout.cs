@@ -5,6 +5,7 @@ using Rockbore.Engine.Services;
 using Rockbore.Engine.Storage;
 using Rockbore.Engine.UI;
 using Rockbore.Game.Scenes;
+using Rockbore.Game.Tests.Launching;
 
 namespace Rockbore.Game.Tests.Scenes;
 
@@ -57,7 +58,7 @@ internal sealed class ScreenLayout
         var services = ServiceSet.Recording(languages: languages);
         Assert.True(services.Localization.SetLanguage(languages.Tables.Single(t => t.Code == language).Name));
         Host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Services = services, ScreenSize = screenSize, Seed = 21 });
-        Host.Load(scene);
+        Host.LoadAsLaunched(scene);
         // The game scenes open behind a loading screen; the menu has none.
         if (Host.Scene.FindIncludingInactive<UIController>() != null) ChapterOne.WaitForLoading(Host);
         Host.Scene.Ui.TextMeasurer = Measurer;

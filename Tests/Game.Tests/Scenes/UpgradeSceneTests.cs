@@ -2,6 +2,7 @@ using Rockbore.Engine.Hosting;
 using Rockbore.Engine.Input;
 using Rockbore.Engine.Storage;
 using Rockbore.Game.Scenes;
+using Rockbore.Game.Tests.Launching;
 
 namespace Rockbore.Game.Tests.Scenes;
 
@@ -18,7 +19,7 @@ public class UpgradeSceneTests
         Assert.DoesNotContain(script, a => a.Kind == ScriptActionKind.Call);
         var player = new InputScriptPlayer(script);
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Seed = 21 });
-        host.Load(1);
+        host.LoadAsLaunched(1);
 
         for (var frame = 0; frame < host.FramesIn(14f) && !host.Scene.QuitRequested; frame++)
         {
@@ -43,7 +44,7 @@ public class UpgradeSceneTests
         store.SetInt("TutorialEnable", 0);
         foreach (var kind in new[] { "Box", "Circle", "Triangle" }) store.SetInt(kind, 20);
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Seed = 21 });
-        host.Load(1);
+        host.LoadAsLaunched(1);
         Assert.True(host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f));
         var dome = host.Scene.Find<BaseController>()!;
         host.KeyDown(Key.A);
@@ -83,7 +84,7 @@ public class UpgradeSceneTests
         store.SetInt("TutorialEnable", 0);
         store.SetInt("JetpackBuild", 1);
         var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { Store = store, Seed = 21 });
-        host.Load(1);
+        host.LoadAsLaunched(1);
         Assert.True(host.RunUntil(() => host.Scene.Find<UIController>()?.loadingScreen is { ActiveSelf: false }, 10f));
         var jetpack = host.Scene.FindIncludingInactive<JetpackController>()!;
         var miner = host.Scene.Find<MovementPlayer>()!;

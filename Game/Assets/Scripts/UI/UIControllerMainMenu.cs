@@ -22,9 +22,6 @@ public sealed class UIControllerMainMenu : Component
     public const float ChangeFpsDelay = 2f;
     /// <summary>"Desintegration_Value" at which the lock picture counts as gone.</summary>
     public const float DissolvedValue = 0.95f;
-    /// <summary>The survival environments, by scene index; every new survival game moves on to the next.</summary>
-    public const int FirstSurvivalScene = 3;
-    public const int LastSurvivalScene = 4;
     public const int LastLevel = 4;
 
     public GameObject? menuUI;
@@ -92,7 +89,7 @@ public sealed class UIControllerMainMenu : Component
         if (!Settings.HasKey("Level")) Settings.SetInt("Level", 1);
         if (!Settings.HasKey("IndexScene")) Settings.SetInt("IndexScene", 1);
         if (!Settings.HasKey("Chapter")) Settings.SetInt("Chapter", 1);
-        if (!Settings.HasKey("SurvivalEnviroment")) StorePermanent("SurvivalEnviroment", FirstSurvivalScene);
+        if (!Settings.HasKey("SurvivalEnviroment")) StorePermanent("SurvivalEnviroment", SceneStart.FirstSurvivalScene);
         TakeStoredChoicesIntoRange();
         LogInGameServices();
         if (Settings.GetInt("IsStartGame") == 1) returnGameWindow?.Open();
@@ -118,8 +115,8 @@ public sealed class UIControllerMainMenu : Component
     private void TakeStoredChoicesIntoRange()
     {
         ClampStored("Level", 1, LastLevel);
-        ClampStored("IndexScene", 1, LastSurvivalScene);
-        ClampStored("SurvivalEnviroment", FirstSurvivalScene, LastSurvivalScene);
+        ClampStored("IndexScene", 1, SceneStart.LastSurvivalScene);
+        ClampStored("SurvivalEnviroment", SceneStart.FirstSurvivalScene, SceneStart.LastSurvivalScene);
         ClampStored("IndexSizeMap", 0, countSizeMaps - 1);
         ClampStored("DifficultlyMode", 0, Math.Max(imageDifficultlyModeButtons.Count - 1, 0));
         ClampStored("LoadingScreenIndex", 0, Math.Max(spritesLoadingScreen.Count - 1, 0));
@@ -230,8 +227,8 @@ public sealed class UIControllerMainMenu : Component
         for (var i = 0; i < descriptions.Count; i++) descriptions[i].SetActive(i == index);
     }
 
-    /// <summary>A survival game plays one of the sizes the menu offers; the smallest one is chapter 1's own.</summary>
-    private int SurvivalSizeMap(int stored) => Math.Clamp(stored, 1, Math.Max(imageSizeButtons.Count, 1));
+    /// <summary>A survival game plays one of the sizes the menu offers.</summary>
+    private int SurvivalSizeMap(int stored) => SceneStart.SurvivalSizeMap(stored, imageSizeButtons.Count);
 
     /// <summary>0 is the story; any other value survival.</summary>
     public void ChangeGameMode(int indexMode)
@@ -254,10 +251,11 @@ public sealed class UIControllerMainMenu : Component
         LoadingScreen();
     }
 
+    /// <summary>Every new survival game moves on to the other environment for the next choice.</summary>
     private void ChangeSurvivalEnviroment()
     {
         var next = Settings.GetInt("SurvivalEnviroment") + 1;
-        StorePermanent("SurvivalEnviroment", next > LastSurvivalScene ? FirstSurvivalScene : next);
+        StorePermanent("SurvivalEnviroment", next > SceneStart.LastSurvivalScene ? SceneStart.FirstSurvivalScene : next);
     }
 
     private void LoadingScreen()
@@ -293,31 +291,14 @@ public sealed class UIControllerMainMenu : Component
         if (isStartLoadScene) return;
         isStartLoadScene = true;
         var indexScene = Settings.GetInt("IndexScene");
-        if (indexScene < FirstSurvivalScene) ResetSavesSettingsSurvivalMode();
-        else StorePermanent("IndexSizeMap", SurvivalSizeMap(Settings.GetInt("IndexSizeMap")));
-        ContinueRunOnlyWhereStarted(indexScene, Settings.GetInt("IndexSizeMap"));
-        if (indexScene < FirstSurvivalScene) Settings.SetInt("IsStartSurvivalMode", 0);
-        else
+        SceneStart.StoreChoices(indexScene, imageSizeButtons.Count);
+        SceneStart.EnterRun(indexScene);
+        if (indexScene >= SceneStart.FirstSurvivalScene)
         {
-            Settings.SetInt("IsStartSurvivalMode", 1);
             AppEvents.StartSurvivalMode("StartSurvivalMode");
             AppEvents.StopTrackingEvent("StartSurvivalMode");
         }
         Scene.LoadScene(indexScene);
-    }
-
-    /// <summary>The mine of a run kept from an earlier game belongs to its scene and size: another choice starts a fresh run.</summary>
-    private void ContinueRunOnlyWhereStarted(int indexScene, int indexSizeMap)
-    {
-        var startedElsewhere = Settings.HasKey(UIController.RunSceneKey)
-            && (Settings.GetInt(UIController.RunSceneKey) != indexScene || Settings.GetInt(UIController.RunSizeMapKey) != indexSizeMap);
-        if (startedElsewhere) Saves.DeleteSaves();
-    }
-
-    private void ResetSavesSettingsSurvivalMode()
-    {
-        StorePermanent("IndexSizeMap", Settings.GetInt("IndexScene") == 1 ? 0 : 1);
-        StorePermanent("DifficultlyMode", 0);
     }
 
     /// <summary>
