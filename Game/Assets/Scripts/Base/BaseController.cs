@@ -216,7 +216,7 @@ public sealed class BaseController : Component
     public void DoLose()
     {
         if (IsLost) return;
-        Settings.SetInt("TimeInSession", (int)(AdsTimer.timerInSession / 60f));
+        AdsTimer.StoreTimeInSession(Settings);
         Time.Pause(PauseReason.LoseWindow);
         foreach (var row in statsEndWindows) row.allObjects?.SetActive(false);
         foreach (var row in uniqueStats) row.allObjects?.SetActive(false);

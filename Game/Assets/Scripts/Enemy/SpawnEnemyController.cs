@@ -293,6 +293,8 @@ public sealed class SpawnEnemyController : Component, IUpdate
     /// <summary>The level-win window, called when the main relic reaches the base.</summary>
     public void DoWin()
     {
+        // The win window shows the time played as the lose window does, so it is stored here too.
+        AdsTimer.StoreTimeInSession(Settings);
         Time.Pause(PauseReason.WinWindow);
         if (Settings.GetInt("MissionStart") == 1) _missionsController?.CloseMissions();
         PlaySoundWin();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rockbore.Engine;
+using Rockbore.Engine.Storage;
 
 namespace Rockbore.Game;
 
@@ -30,5 +31,8 @@ public sealed class AdsTimer : Component, IUpdate, IApplicationPause
 
     public void Update() => timerInSession += Time.UnscaledDeltaTime;
 
-    public void OnApplicationPause(bool paused) => Settings.SetInt("TimeInSession", (int)(timerInSession / 60f));
+    public void OnApplicationPause(bool paused) => StoreTimeInSession(Settings);
+
+    /// <summary>Stores the play time in whole minutes under "TimeInSession", which the end-of-run windows show.</summary>
+    public static void StoreTimeInSession(ISettingsStore settings) => settings.SetInt("TimeInSession", (int)(timerInSession / 60f));
 }
