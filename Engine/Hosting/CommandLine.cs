@@ -25,7 +25,8 @@ public static class CommandLine
                                  SECONDS release, SECONDS click NAME, SECONDS call Component.Method ARGS, SECONDS quit
           --autoplay             the game plays itself with the keys and the pointer (your first key or click takes over)
           --dump-settings        print every stored setting as JSON when the run ends
-          --set KEY=VALUE        store KEY before the first scene loads (integer, or float with a decimal point); repeatable
+          --set KEY=VALUE        store KEY before the first scene loads (integer, or float with a decimal point),
+                                 until the next run reset; repeatable
           --no-video             the rewarded-video stand-in has no video ready
           --offline              the rewarded-video stand-in reports no internet
         """;
