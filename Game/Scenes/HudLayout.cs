@@ -7,7 +7,8 @@ namespace Rockbore.Game.Scenes;
 /// Where the game scene's screen furniture sits, in one place so its pieces never land on each other. The top row
 /// holds the wallet on the left, the pause label in the middle, the not-saving notice right of it and the settings
 /// button in the corner. Under it the missions panel hangs on the left, the warning banner in the middle and the
-/// dome's health with the wave indicators on the right. The notice's text wraps when it is long, so while it shows
+/// dome's health with the wave indicators on the right; during the tutorial its checklist takes the missions panel's
+/// place and its notification hangs under the banner. The notice's text wraps when it is long, so while it shows
 /// the pieces under it move down to make room.
 /// </summary>
 public static class HudLayout
@@ -29,7 +30,16 @@ public static class HudLayout
 
     /// <summary>The banner fits between the missions panel on the left and the right column.</summary>
     public static readonly Vector2 BannerPosition = new(0, -RightColumnTop);
-    public static readonly Vector2 BannerSize = new(600, 96);
+    public const float BannerHeight = 96f;
+    public static readonly Vector2 BannerSize = new(600, BannerHeight);
+
+    /// <summary>
+    /// The tutorial's notification hangs under the banner, between the checklist on the left and the wave timer on the
+    /// right, so the timer it tells of while the first wave is on its way stays in sight.
+    /// </summary>
+    public const float NotificationLeft = Margin + ChecklistBuilder.PanelWidth + IndicatorGap;
+    public const float NotificationTop = RightColumnTop + BannerHeight + IndicatorGap;
+    public static readonly Vector2 NotificationSize = new(820, 140);
 
     public static UIRect PlaceHealthIndicator(UIRect rect) => UnderTopRow(rect.Place(Anchors.TopRight, new Vector2(-Margin, -RightColumnTop), HealthIndicatorSize));
 
@@ -40,6 +50,13 @@ public static class HudLayout
         UnderTopRow(rect.Place(Anchors.TopRight, new Vector2(-Margin - WaveTimerSize.X - rim.X - IndicatorGap, -IndicatorRowTop), WaveNumberSize + rim));
 
     public static UIRect PlaceBanner(UIRect rect) => UnderTopRow(rect.Place(Anchors.Top, BannerPosition, BannerSize));
+
+    public static UIRect PlaceNotification(UIRect rect)
+    {
+        rect.Place(Anchors.TopLeft, new Vector2(NotificationLeft, -NotificationTop), NotificationSize);
+        rect.Pivot = new Vector2(0, 1);
+        return UnderTopRow(rect);
+    }
 
     private static UIRect UnderTopRow(UIRect rect)
     {

@@ -41,6 +41,7 @@ public static class TutorialBuilder
         tutorial.notificationStep1 = Notification(root, "TutorialStep1", "tutorial_step1", steering: true);
         tutorial.notificationStep2 = Notification(root, "TutorialStep2", "tutorial_step2", steering: true);
         tutorial.notificationStep3 = Notification(root, "TutorialStep3", "tutorial_step3", steering: false);
+        tutorial.notificationStep4 = Notification(root, "TutorialStep4", "tutorial_step4", steering: false);
         tutorial.notificationStep5 = Notification(root, "TutorialStep5", "tutorial_step5", steering: false);
         BuildRewardWindow(scene, tutorial);
         PointAtControls(scene, tutorial);
@@ -79,9 +80,7 @@ public static class TutorialBuilder
     {
         var panel = UiFactory.Panel(root, name);
         panel.RaycastTarget = false;
-        // Under the top row (the wallet, the dome's bars, the wave's banner), beside the checklist below the wallet.
-        panel.Rect.Place(Anchors.Top, new Vector2(330, -262), new Vector2(900, 110));
-        panel.Rect.Pivot = new Vector2(0.5f, 1);
+        HudLayout.PlaceNotification(panel.Rect);
         var edge = UiFactory.Image(panel, "Accent", Pictures.Pill, UiStyle.Accent);
         edge.RaycastTarget = false;
         edge.Rect.Place(Anchors.Left, new Vector2(14, 0), new Vector2(6, 78));

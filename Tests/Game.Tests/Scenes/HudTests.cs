@@ -92,4 +92,22 @@ public class HudTests
         screen.AssertApart(pieces.Select(name => (name, screen.ScreenRect(name))).Append(("SaveProblemNotice", notice)));
         foreach (var name in pieces) screen.AssertTextsFit(screen.Object(name));
     }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void Each_tutorial_notification_sets_its_text_inside_it_clear_of_the_checklist_and_the_top_row(string language, int width, int height)
+    {
+        string[] around = ["Wallet", "TutorialWindow", "SettingsButton", "WaveTimerIndicator", "WaveBanner", "ControlsHint", "DropButton"];
+        var screen = new ScreenLayout(1, language, new Vector2(width, height), store => store.SetInt("LevelingIndicatorTimerWave", 1));
+        screen.Show(around);
+        foreach (var row in screen.Scene.FindIncludingInactive<TutorialController>()!.missions) row.SetActive(true);
+
+        foreach (var step in new[] { "TutorialStep1", "TutorialStep2", "TutorialStep3", "TutorialStep4", "TutorialStep5" })
+        {
+            screen.Show(step);
+            screen.AssertApart(around.Append(step).Select(name => (name, screen.ScreenRect(name))));
+            screen.AssertTextsFit(screen.Object(step));
+            screen.Object(step).SetActive(false);
+        }
+    }
 }

@@ -66,6 +66,8 @@ public class TutorialTests
         Assert.True(tutorial.isStartWave);
         Assert.All(tutorial.tutorialFingers, f => Assert.False(f.ActiveSelf));
         Assert.All(tutorial.tutorialFingersCloseLeveling, f => Assert.True(f.ActiveSelf));
+        Assert.False(Shown("TutorialStep3"));
+        Assert.True(Shown("TutorialStep4"));
         var spawnPoint = _host.Scene.FindIncludingInactive<SpawnEnemyController>()!.pointsSpawn[0];
         Assert.Contains(spawnPoint, Marks.TrackedObjects);
 
@@ -76,6 +78,7 @@ public class TutorialTests
         Assert.False(tutorial.tutorialFingersRayController[1].ActiveSelf);
         Assert.Equal([spawnPoint, tutorial.basePoint!], Marks.TrackedObjects);
         Assert.True(Shown("TutorialStep5"));
+        Assert.False(Shown("TutorialStep4"));
         tutorial.ActivateTutorialFingerShot();
         Assert.False(tutorial.tutorialFingersRayController[0].ActiveSelf);
         Assert.True(tutorial.tutorialFingersRayController[1].ActiveSelf);

@@ -20,6 +20,8 @@ public sealed class TutorialController : Component
     public GameObject? notificationStep2;
     /// <summary>The purchase step's notification: where to go and what to buy.</summary>
     public GameObject? notificationStep3;
+    /// <summary>The wait for the first wave's notification: the wave is on its way, and the time is the player's to dig.</summary>
+    public GameObject? notificationStep4;
     public GameObject? notificationStep5;
     public List<GameObject> tutorialFingers = new();
     public List<GameObject> tutorialFingersDefenseBase = new();
@@ -52,7 +54,7 @@ public sealed class TutorialController : Component
     public bool IsEnableLeveling => isEnableLeveling;
     public bool IsEnableDefense => isEnableDefense;
 
-    private IEnumerable<GameObject> Notifications => new[] { notificationStep1, notificationStep2, notificationStep3, notificationStep5 }.OfType<GameObject>();
+    private IEnumerable<GameObject> Notifications => new[] { notificationStep1, notificationStep2, notificationStep3, notificationStep4, notificationStep5 }.OfType<GameObject>();
 
     protected override void OnCreate() => Initialization();
 
@@ -105,7 +107,7 @@ public sealed class TutorialController : Component
         AppEvents.Tutorial("Recycling_resource");
     }
 
-    /// <summary>The upgrade is bought: the wave is coming, and the way out of the upgrade window is shown.</summary>
+    /// <summary>The upgrade is bought: the wave is coming, the way out of the upgrade window is shown, and the player is told what to do until the wave comes.</summary>
     public void EndLeveling()
     {
         CompleteMissionUI(2, false);
@@ -116,6 +118,7 @@ public sealed class TutorialController : Component
         SetShown(tutorialFingers, false);
         SetShown(tutorialFingersCloseLeveling, true);
         SetShown(Notifications, false);
+        notificationStep4?.SetActive(true);
         _offscreenMarker?.ClearIcons(true);
         _spawnEnemyController?.ChangeMarkTutorial();
         AppEvents.Tutorial("End_Leveling");
