@@ -134,7 +134,6 @@ public sealed class DesktopHost
                 Raylib.PollInputEvents();
                 continue;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Scene.Display.Fullscreen = !Scene.Display.Fullscreen;
             if (Scene.Display.Fullscreen != _fullscreen) ToggleFullscreen();
             _frameRate.Apply(Scene.Time);
 

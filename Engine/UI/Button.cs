@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rockbore.Engine.Input;
 
 namespace Rockbore.Engine.UI;
@@ -37,12 +38,16 @@ public sealed class Button : Selectable, IPointerClickHandler
         if (IsInteractable()) Click.Invoke();
     }
 
-    /// <summary>Clicks the button the way its shortcut key does, with a flash of the pressed look.</summary>
+    /// <summary>
+    /// Clicks the button the way its shortcut key does, with a flash of the pressed look. The key reaches every click
+    /// handler on the button's object, as the pointer does, so a row that switches a setting answers its key too.
+    /// </summary>
     internal bool ClickByKey()
     {
         if (!IsInteractable()) return false;
         FlashPressed();
-        Click.Invoke();
+        var centre = Rect.ScreenRect.Center;
+        UiHandlers.Send<IPointerClickHandler>(GameObject, h => h.OnPointerClick(new PointerEventData(centre, Vector2.Zero, centre)), Scene);
         return true;
     }
 }

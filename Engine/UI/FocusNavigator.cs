@@ -90,7 +90,7 @@ internal sealed class FocusNavigator(UiSystem ui)
             return;
         }
         var from = Focused.Rect.ScreenRect.Center;
-        var best = DirectionalChoice.Nearest(controls.Where(c => c != Focused), from, direction, c => c.Rect.ScreenRect.Center);
+        var best = DirectionalChoice.Nearest(controls.Where(c => c != Focused), from, direction, c => c.Rect.ScreenRect);
         if (best != null) Focused = best;
     }
 

@@ -149,7 +149,13 @@ public sealed class UiSystem
         // A confirm that went to the focused control does not also press the button whose shortcut it is.
         var confirmed = _focus.Dispatch(Scene.Input, PointerPosition, Scene.Time.UnscaledDeltaTime);
         foreach (var key in Scene.Input.KeysPressedThisFrame.ToArray())
-            if (!(confirmed && key is Key.Enter or Key.KpEnter)) ClickShortcut(UiRaycaster.ShortcutTarget(Canvases, key));
+        {
+            if (confirmed && key is Key.Enter or Key.KpEnter) continue;
+            var target = UiRaycaster.ShortcutTarget(Canvases, key);
+            // F11 switches fullscreen on every screen; a control that answers it (the settings' row) does so itself.
+            if (target == null && key == Key.F11) Scene.Display.Fullscreen = !Scene.Display.Fullscreen;
+            else ClickShortcut(target);
+        }
         foreach (var pad in Scene.Input.GamepadButtonsPressedThisFrame.ToArray())
             if (pad != GamepadButton.Unknown && !(confirmed && pad == GamepadButton.RightFaceDown)) ClickShortcut(UiRaycaster.ShortcutTarget(Canvases, pad));
     }

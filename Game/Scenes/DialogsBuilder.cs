@@ -17,17 +17,17 @@ public static class DialogsBuilder
     /// <summary>The privacy question; accepting it shows <paramref name="mainMenuWindow"/>.</summary>
     public static PrivacyPolicyController BuildPrivacyDialog(Component parent, GameObject mainMenuWindow, Action playClick)
     {
-        var window = UiFactory.Window(parent, "PrivacyDialog", "", new Vector2(1000, 520), closable: false);
+        var window = UiFactory.Window(parent, "PrivacyDialog", "", new Vector2(1320, 520), closable: false);
         window.Title!.Localize("privacy_policy");
         var content = window.Content!;
         var question = UiFactory.Text(content, "Question", "", UiStyle.BodyTextSize, TextAlignment.Center).Localize("privacy_question");
         question.Rect.Stretch(left: 30, bottom: 250, right: 30, top: 10);
         var privacy = new PrivacyPolicyController { privacyPoliceGameOjcet = window, mainMenuWindow = mainMenuWindow };
         var policy = UiFactory.Button(content, "PrivacyPolicyLink", "", Key.P).Localize("privacy_policy");
-        policy.Rect.Place(Anchors.Bottom, new Vector2(-220, 130), new Vector2(400, 84));
+        policy.Rect.Place(Anchors.Bottom, new Vector2(-312, 130), new Vector2(600, 84));
         policy.Click.AddListener(() => privacy.PrivacyPolicyOpen());
         var terms = UiFactory.Button(content, "TermsOfServiceLink", "", Key.T).Localize("terms_of_service");
-        terms.Rect.Place(Anchors.Bottom, new Vector2(220, 130), new Vector2(400, 84));
+        terms.Rect.Place(Anchors.Bottom, new Vector2(312, 130), new Vector2(600, 84));
         terms.Click.AddListener(() => privacy.TermsOfServicesOpen());
         var accept = BaseViewsBuilder.WindowButton(content, "Accept", "accept", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, Anchors.Bottom, new Vector2(0, 0), new Vector2(440, 96));
         accept.Click.AddListener(playClick);
@@ -62,18 +62,19 @@ public static class DialogsBuilder
     /// <summary>The leaderboard window, filled with the local best scores each time the game services ask for it.</summary>
     public static LeaderboardView BuildLeaderboardWindow(Component parent, string leaderboardId)
     {
-        var window = UiFactory.Window(parent, "LeaderboardWindow", "", new Vector2(820, 860));
+        var window = UiFactory.Window(parent, "LeaderboardWindow", "", new Vector2(820, 900));
         window.Title!.Localize("leaderboard");
         var content = window.Content!;
         var caption = UiFactory.Text(content, "Caption", "", UiStyle.BodyTextSize, TextAlignment.TopLeft).Localize("leaderboard_caption");
-        caption.Rect.Place(Anchors.Top, new Vector2(0, 0), new Vector2(740, 40));
+        // Two lines: the caption wraps in the longer languages at the smallest window.
+        caption.Rect.Place(Anchors.Top, new Vector2(0, 0), new Vector2(740, 84));
         caption.Color = UiStyle.TextSecondary;
         var rows = new List<LeaderboardRow>();
         for (var i = 0; i < LeaderboardView.Rows; i++)
         {
             var row = UiFactory.Image(content, "Row" + (i + 1), Pictures.ControlBody, i % 2 == 0 ? UiStyle.PanelRaised : UiStyle.Panel);
             row.RaycastTarget = false;
-            row.Rect.Place(Anchors.Top, new Vector2(0, -50 - i * 62), new Vector2(740, 56));
+            row.Rect.Place(Anchors.Top, new Vector2(0, -90 - i * 62), new Vector2(740, 56));
             row.Rect.Pivot = new Vector2(0.5f, 1);
             var rank = UiFactory.Text(row, "Rank", (i + 1).ToString(CultureInfo.InvariantCulture), UiStyle.BodyTextSize, TextAlignment.Left);
             rank.Rect.Stretch(left: 24);

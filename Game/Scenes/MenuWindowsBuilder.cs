@@ -12,9 +12,15 @@ namespace Rockbore.Game.Scenes;
 /// </summary>
 public static class MenuWindowsBuilder
 {
-    private const float OptionWidth = 300f;
+    private const float RowWidth = 948f;
     private const float OptionHeight = 96f;
     private const float OptionGap = 24f;
+
+    /// <summary>Room above the first heading for the mode's description, two lines in every language at the smallest window.</summary>
+    private const float AboutHeight = 96f;
+
+    /// <summary>What lies under the description: the two rows with their headings, the difficulty's text and Start.</summary>
+    private const float BelowAbout = 590f;
 
     /// <summary>Map sizes the survival settings offer, by stored size index; the smallest one belongs to chapter 1.</summary>
     private static readonly (int Size, string Key)[] Sizes = [(1, "size_medium"), (2, "size_large")];
@@ -23,48 +29,48 @@ public static class MenuWindowsBuilder
 
     public static Window BuildSurvivalSettings(UIRect parent, UIControllerMainMenu menu)
     {
-        var window = UiFactory.Window(parent, "SurvivalSettings", "", new Vector2(1160, 800));
+        var window = UiFactory.Window(parent, "SurvivalSettings", "", new Vector2(1160, UiFactory.TitleBarHeight + 56 + AboutHeight + BelowAbout));
         window.Title!.Localize("survival");
         var content = window.Content!;
         var about = UiFactory.Text(content, "About", "", UiStyle.BodyTextSize, TextAlignment.TopLeft).Localize("survival_description");
-        about.Rect.Stretch(bottom: 590);
+        about.Rect.Stretch(bottom: BelowAbout);
         about.Color = UiStyle.TextSecondary;
 
-        Heading(content, "MapSizeHeading", "map_size", -70);
-        var sizeRow = Row(content, "MapSizes", -120);
+        Heading(content, "MapSizeHeading", "map_size", -AboutHeight);
+        var sizeRow = Row(content, "MapSizes", -AboutHeight - 50);
         var bigSizes = UiFactory.Rect(sizeRow, "Unlockable").Stretch();
         var sizeGroup = bigSizes.GameObject.AddComponent(new CanvasGroup { Interactable = false });
         for (var i = 0; i < Sizes.Length; i++)
         {
             var (size, key) = Sizes[i];
-            var option = Option(i == 0 ? sizeRow : bigSizes, "Size" + size, key, i, menu);
+            var option = Option(i == 0 ? sizeRow : bigSizes, "Size" + size, key, i, Sizes.Length, menu);
             option.Click.AddListener(() => menu.ChangeSizeMap(size));
             menu.imageSizeButtons.Add(option.GetComponent<Image>()!);
             menu.nameButtonsSizeMapMode.Add(option.Label!);
             if (i > 0) option.Label!.GameObject.SetActive(false);
         }
         menu.bigSizeMap = sizeGroup;
-        menu.lockBigSizeMap = Lock(bigSizes, "SizeLock", "size_locked", 1, Sizes.Length - 1);
+        menu.lockBigSizeMap = Lock(bigSizes, "SizeLock", "size_locked", 1, Sizes.Length);
 
-        Heading(content, "DifficultyHeading", "difficulty", -260);
-        var difficultyRow = Row(content, "Difficulties", -310);
+        Heading(content, "DifficultyHeading", "difficulty", -AboutHeight - 190);
+        var difficultyRow = Row(content, "Difficulties", -AboutHeight - 240);
         var harder = UiFactory.Rect(difficultyRow, "Unlockable").Stretch();
         var difficultyGroup = harder.GameObject.AddComponent(new CanvasGroup { Interactable = false });
         for (var i = 0; i < Difficulties.Length; i++)
         {
             var difficulty = i;
-            var option = Option(i == 0 ? difficultyRow : harder, "Difficulty" + i, Difficulties[i], i, menu);
+            var option = Option(i == 0 ? difficultyRow : harder, "Difficulty" + i, Difficulties[i], i, Difficulties.Length, menu);
             option.Click.AddListener(() => menu.ChangeGameDifficultly(difficulty));
             menu.imageDifficultlyModeButtons.Add(option.GetComponent<Image>()!);
             menu.nameButtonsDifficultlyMode.Add(option.Label!);
             if (i > 0) option.Label!.GameObject.SetActive(false);
             var description = UiFactory.Text(content, "DifficultyText" + i, "", UiStyle.BodyTextSize, TextAlignment.TopLeft).Localize(Difficulties[i] + "_text");
-            description.Rect.Stretch(top: 430, bottom: 120);
+            description.Rect.Stretch(top: AboutHeight + 360, bottom: 120);
             description.GameObject.SetActive(i == 0);
             menu.difficultlyDescriptionText.Add(description.GameObject);
         }
         menu.difficultlyMode = difficultyGroup;
-        menu.lockDifficultlyMode = Lock(harder, "DifficultyLock", "difficulty_locked", 1, Difficulties.Length - 1);
+        menu.lockDifficultlyMode = Lock(harder, "DifficultyLock", "difficulty_locked", 1, Difficulties.Length);
 
         var start = BaseViewsBuilder.WindowButton(content, "StartSurvival", "start", Key.Enter, GamepadButton.RightFaceDown, ButtonLook.Primary, Anchors.Bottom, new Vector2(0, 0), new Vector2(440, 96));
         start.Click.AddListener(menu.PlaySoundClick);
@@ -85,16 +91,23 @@ public static class MenuWindowsBuilder
 
     private static UIRect Row(UIRect content, string name, float y)
     {
-        var row = UiFactory.Rect(content, name).Place(Anchors.TopLeft, new Vector2(0, y), new Vector2(3 * OptionWidth + 2 * OptionGap, OptionHeight));
+        var row = UiFactory.Rect(content, name).Place(Anchors.TopLeft, new Vector2(0, y), new Vector2(RowWidth, OptionHeight));
         row.Pivot = new Vector2(0, 1);
         return row;
     }
 
-    /// <summary>An option tile at place <paramref name="index"/> of its row; its picture shows whether it is chosen.</summary>
-    private static Button Option(UIRect parent, string name, string key, int index, UIControllerMainMenu menu)
+    /// <summary>How wide each of a row's <paramref name="count"/> options is: the row's width shared out among them.</summary>
+    private static float OptionWidth(int count) => (RowWidth - (count - 1) * OptionGap) / count;
+
+    /// <summary>
+    /// An option tile at place <paramref name="index"/> of its row of <paramref name="count"/>; its picture shows whether
+    /// it is chosen.
+    /// </summary>
+    private static Button Option(UIRect parent, string name, string key, int index, int count, UIControllerMainMenu menu)
     {
         var option = UiFactory.Button(parent, name, "").Localize(key);
-        option.Rect.Place(Anchors.TopLeft, new Vector2(index * (OptionWidth + OptionGap), 0), new Vector2(OptionWidth, OptionHeight));
+        var width = OptionWidth(count);
+        option.Rect.Place(Anchors.TopLeft, new Vector2(index * (width + OptionGap), 0), new Vector2(width, OptionHeight));
         option.Rect.Pivot = new Vector2(0, 1);
         var body = option.GetComponent<Image>()!;
         body.Color = Color.White;
@@ -103,11 +116,16 @@ public static class MenuWindowsBuilder
         return option;
     }
 
-    /// <summary>The lock over the options from place <paramref name="first"/> on: a padlock and the level that opens them.</summary>
+    /// <summary>
+    /// The lock over the options of a row of <paramref name="count"/> from place <paramref name="first"/> on: a padlock
+    /// and the level that opens them.
+    /// </summary>
     private static GameObject Lock(UIRect parent, string name, string textKey, int first, int count)
     {
         var cover = UiFactory.Image(parent, name, Pictures.ControlBody, UiStyle.Panel);
-        cover.Rect.Place(Anchors.TopLeft, new Vector2(first * (OptionWidth + OptionGap), 0), new Vector2(count * OptionWidth + (count - 1) * OptionGap, OptionHeight));
+        var width = OptionWidth(count);
+        var left = first * (width + OptionGap);
+        cover.Rect.Place(Anchors.TopLeft, new Vector2(left, 0), new Vector2(RowWidth - left, OptionHeight));
         cover.Rect.Pivot = new Vector2(0, 1);
         var padlock = UiFactory.Icon(cover, "Lock", Pictures.Lock with { Color = UiStyle.TextSecondary });
         padlock.Rect.Place(Anchors.Left, new Vector2(28, 0), new Vector2(40, 50));

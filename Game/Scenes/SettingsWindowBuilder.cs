@@ -14,7 +14,7 @@ public sealed class SettingsWindowBuilder
 {
     public const float RowHeight = 76f;
     public const float RowGap = 12f;
-    public const float RowWidth = 640f;
+    public const float RowWidth = 720f;
 
     private readonly UIRect _content;
     private int _rows;
@@ -44,10 +44,12 @@ public sealed class SettingsWindowBuilder
         var scene = parent.Scene;
         var window = UiFactory.Window(parent, "SettingsWindow", "", new Vector2(RowWidth + 80, 300));
         window.Title!.Localize("settings");
-        window.GameObject.AddComponent<FocusScope>();
+        var focus = window.GameObject.AddComponent<FocusScope>();
         var builder = new SettingsWindowBuilder(window);
-        sound.soundMark = builder.AddToggle("Sound", "sound", sound);
-        vibration.vibrationMark = builder.AddToggle("Vibration", "vibration", vibration);
+        sound.soundMark = builder.AddToggle("Sound", "sound", Key.S, sound);
+        // The arrows and the pad start at the top row, not at the close button above it.
+        focus.FirstSelected = sound.soundMark.GetComponentInParent<Button>();
+        vibration.vibrationMark = builder.AddToggle("Vibration", "vibration", Key.V, vibration);
 
         var language = builder.AddButton("Language", "language", Key.L, changeLanguage, playClick);
         language.Label!.Alignment = TextAlignment.Left;
@@ -65,12 +67,13 @@ public sealed class SettingsWindowBuilder
         var volume = builder.AddSlider("Volume", "volume", scene.Audio.Level);
         volume.ValueChanged.AddListener(level => DesktopSettings.SetVolume(scene, level));
         var fullscreen = new PreferenceToggle { isOn = () => scene.Display.Fullscreen, apply = on => scene.Display.Fullscreen = on, playClick = playClick };
-        fullscreen.mark = builder.AddToggle("Fullscreen", "fullscreen", fullscreen);
+        fullscreen.mark = builder.AddToggle("Fullscreen", "fullscreen", Key.F11, fullscreen);
         var vsync = new PreferenceToggle { isOn = () => DesktopSettings.VSync(scene), apply = on => DesktopSettings.SetVSync(scene, on), playClick = playClick };
-        vsync.mark = builder.AddToggle("VSync", "vsync", vsync);
+        vsync.mark = builder.AddToggle("VSync", "vsync", Key.C, vsync);
         var controls = ControlsWindowBuilder.Build(parent, scene.Input.Bindings, playClick);
         builder.Controls = controls;
-        builder.AddButton("Controls", "controls", Key.K, playClick, controls.Open);
+        var page = controls.GetComponent<ControlsPage>()!;
+        builder.AddButton("Controls", "controls", Key.K, playClick, () => page.OpenFrom(window));
         window.GameObject.SetActive(false);
         return builder;
     }
@@ -88,12 +91,12 @@ public sealed class SettingsWindowBuilder
     }
 
     /// <summary>
-    /// A row that switches a setting: the whole row takes the click (the switcher handles it), a tick shows it is on.
-    /// The row is a button too, so the focus can land on it. Returns the tick.
+    /// A row that switches a setting: the whole row takes the click and its key (the switcher handles both), a tick
+    /// shows it is on. The row is a button too, so the focus can land on it. Returns the tick.
     /// </summary>
-    public GameObject AddToggle(string name, string textKey, Component switcher)
+    public GameObject AddToggle(string name, string textKey, Key shortcut, Component switcher)
     {
-        var body = UiFactory.Button(_content, name, "");
+        var body = UiFactory.Button(_content, name, "", shortcut);
         Place(body.Rect);
         body.GameObject.AddComponent(switcher);
         var label = body.Label!.Localize(textKey);

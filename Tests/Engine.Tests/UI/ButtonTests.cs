@@ -252,4 +252,52 @@ public class ButtonTests
         Assert.Equal("world button", ui.HitAt(50, 50));
         Assert.Equal("Body", ui.HitAt(960, 540));
     }
+
+    /// <summary>A switch that sits on a button's object and flips when the button is clicked, as a settings row's does.</summary>
+    private sealed class Switch : Component, IPointerClickHandler
+    {
+        public int Flips;
+        public void OnPointerClick(PointerEventData eventData) => Flips++;
+    }
+
+    [Fact]
+    public void A_shortcut_reaches_every_click_handler_on_the_button_s_object_once_as_a_click_does()
+    {
+        var (ui, button, clicks) = OneButton(Key.V);
+        var toggle = button.GameObject.AddComponent<Switch>();
+        ui.ClickAt(150, 120);
+        Assert.Equal(1, toggle.Flips);
+
+        ui.Host.KeyDown(Key.V);
+        ui.Host.Step();
+        Assert.Equal(2, toggle.Flips);
+        Assert.Equal(new[] { "first", "second", "first", "second" }, clicks);
+    }
+
+    [Fact]
+    public void F11_switches_fullscreen_unless_a_shown_control_answers_it_and_then_only_that_control_acts()
+    {
+        var ui = new UiFixture();
+        ui.Host.Step();
+        void TapF11()
+        {
+            ui.Host.KeyDown(Key.F11);
+            ui.Host.Step();
+            ui.Host.KeyUp(Key.F11);
+            ui.Host.Step();
+        }
+
+        TapF11();
+        Assert.True(ui.Scene.Display.Fullscreen);
+
+        var row = UiFactory.Button(ui.Canvas, "Fullscreen", "Fullscreen", Key.F11);
+        row.Click.AddListener(() => ui.Scene.Display.Fullscreen = !ui.Scene.Display.Fullscreen);
+        ui.Host.Step();
+        TapF11();
+        Assert.False(ui.Scene.Display.Fullscreen);
+
+        row.GameObject.SetActive(false);
+        TapF11();
+        Assert.True(ui.Scene.Display.Fullscreen);
+    }
 }

@@ -175,4 +175,29 @@ public class FocusNavigationTests
         ui.Host.Step();
         Assert.Equal("Space", Cap());
     }
+
+    [Fact]
+    public void A_slider_at_the_right_of_its_row_is_the_next_stop_down_and_up_not_the_full_width_row_past_it()
+    {
+        var ui = new UiFixture();
+        var page = UiFactory.Rect(ui.Canvas, "Page").Stretch();
+        page.GameObject.AddComponent<FocusScope>();
+        var top = UiFactory.Button(page, "Top", "Top");
+        top.Rect.Place(Anchors.BottomLeft, new Vector2(600, 700), new Vector2(720, 76));
+        var volume = UiFactory.Slider(page, "Volume", 0f, 1f, 1f);
+        volume.Rect.Place(Anchors.BottomLeft, new Vector2(986, 624), new Vector2(300, 28));
+        var bottom = UiFactory.Button(page, "Bottom", "Bottom");
+        bottom.Rect.Place(Anchors.BottomLeft, new Vector2(600, 524), new Vector2(720, 76));
+        ui.Host.Step();
+
+        Tap(ui, Key.Down);
+        Assert.Same(top, ui.Scene.Ui.Focused);
+        Tap(ui, Key.Down);
+        Assert.Same(volume, ui.Scene.Ui.Focused);
+        Tap(ui, Key.Down);
+        Assert.Same(bottom, ui.Scene.Ui.Focused);
+        Tap(ui, Key.Up);
+        Assert.Same(volume, ui.Scene.Ui.Focused);
+    }
 }
+

@@ -137,4 +137,112 @@ public class DesktopSettingsTests
         Assert.Equal(0.3f, again.Scene.Audio.Level, 4);
         Assert.DoesNotContain(_menu.Store.Snapshot().Keys, k => k is "volume" or "fullscreen" or "vsync");
     }
+
+    /// <summary>The settings window shown in the menu (scene 0) or in chapter 1, where Escape opens it over the game.</summary>
+    private HeadlessHost OpenSettings(int scene)
+    {
+        var host = _menu.LaunchAccepted();
+        if (scene == 0) _menu.Click("Settings");
+        else
+        {
+            host.LoadAsLaunched(scene);
+            Tests.Scenes.ChapterOne.WaitForLoading(host);
+            Tap(Key.Escape);
+        }
+        Assert.True(_menu.IsShown("SettingsWindow"));
+        return host;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_row_of_the_settings_shows_its_key_the_key_does_what_a_click_does_and_the_controls_page_comes_back_to_them(int scene)
+    {
+        var host = OpenSettings(scene);
+        var window = host.Scene.FindObject("SettingsWindow")!;
+        var keys = window.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled && b.Name != "Close").Select(b => b.Shortcut).ToList();
+        Assert.DoesNotContain(Key.Null, keys);
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        var painter = new RecordingOverlayPainter();
+        host.Scene.Ui.Paint(painter);
+        var shown = painter.TextCalls.Select(c => c.Text).ToList();
+        Assert.All(keys, key => Assert.Contains(KeyLabels.For(key), shown));
+
+        var settings = host.Scene.Settings;
+        Tap(Key.S);
+        Assert.Equal(0, settings.GetInt("SoundEnable"));
+        Assert.Equal(0f, host.Scene.Audio.MasterVolume);
+        Tap(Key.V);
+        Assert.Equal(0, settings.GetInt("VibrationEnable"));
+        var language = host.Scene.Services.Localization.CurrentLanguage;
+        Tap(Key.L);
+        Assert.NotEqual(language, host.Scene.Services.Localization.CurrentLanguage);
+        Tap(Key.F11);
+        Assert.True(host.Scene.Display.Fullscreen);
+        Tap(Key.C);
+        Assert.True(host.Scene.Time.VSync);
+        Tap(Key.S);
+        Assert.Equal(1, settings.GetInt("SoundEnable"));
+        Tap(Key.K);
+        Assert.True(_menu.IsShown("ControlsWindow"));
+        Assert.False(_menu.IsShown("SettingsWindow"));
+        Tap(Key.Escape);
+        Assert.False(_menu.IsShown("ControlsWindow"));
+        Assert.True(_menu.IsShown("SettingsWindow"));
+        Assert.Equal(scene == 0 ? 1f : 0f, host.Scene.Time.TimeScale);
+        Tap(Key.Escape);
+        Assert.False(_menu.IsShown("SettingsWindow"));
+        Assert.Equal(1f, host.Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void While_a_key_is_awaited_it_goes_to_the_binding_and_not_to_the_page_s_own_buttons()
+    {
+        _menu.Preferences.Set("key.Boost", "Q");
+        OpenControls();
+        _menu.Click("BindingMoveUp");
+        Tap(Key.R);
+        Assert.Equal(Key.R, Bindings.KeyFor(ControlBindings.MoveUp));
+        Assert.Equal(Key.Q, Bindings.KeyFor(ControlBindings.Boost));
+
+        Tap(Key.R);
+        Assert.Equal(Key.W, Bindings.KeyFor(ControlBindings.MoveUp));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_gamepad_opens_the_settings_moves_through_their_rows_uses_them_and_closes_them(int scene)
+    {
+        var host = _menu.LaunchAccepted();
+        void Pad(GamepadButton button)
+        {
+            host.Input.SetGamepad(true, System.Numerics.Vector2.Zero, [button]);
+            host.Step();
+            host.Input.SetGamepad(true, System.Numerics.Vector2.Zero, []);
+            host.Step();
+        }
+        void FocusOn(string name)
+        {
+            for (var i = 0; i < 12 && host.Scene.Ui.Focused?.Name != name; i++) Pad(GamepadButton.LeftFaceDown);
+            Assert.Equal(name, host.Scene.Ui.Focused?.Name);
+        }
+        if (scene != 0)
+        {
+            host.LoadAsLaunched(scene);
+            Tests.Scenes.ChapterOne.WaitForLoading(host);
+        }
+
+        Pad(GamepadButton.MiddleRight);
+        Assert.True(_menu.IsShown("SettingsWindow"));
+        FocusOn("Vibration");
+        Pad(GamepadButton.RightFaceDown);
+        Assert.Equal(0, host.Scene.Settings.GetInt("VibrationEnable"));
+        FocusOn("Slider");
+        Pad(GamepadButton.LeftFaceLeft);
+        Assert.True(host.Scene.Audio.Level < 1f);
+        Pad(GamepadButton.RightFaceRight);
+        Assert.False(_menu.IsShown("SettingsWindow"));
+    }
 }
+

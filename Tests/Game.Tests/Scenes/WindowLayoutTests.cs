@@ -4,13 +4,13 @@ using Rockbore.Engine.UI;
 
 namespace Rockbore.Game.Tests.Scenes;
 
-/// <summary>The game scenes' windows, each opened on its own, in every language and in a small and a common window size.</summary>
+/// <summary>The menu's and the game scenes' windows, each opened on its own, in every language and in a small and a common window size.</summary>
 public class WindowLayoutTests
 {
     public static TheoryData<int, string, int, int> ScenesLanguagesAndSizes()
     {
         var rows = new TheoryData<int, string, int, int>();
-        foreach (var scene in new[] { 1, 3 })
+        foreach (var scene in new[] { 0, 1, 3 })
             foreach (var language in ScreenLayout.LanguageCodes)
                 foreach (var (width, height) in new[] { (1280, 720), (800, 600) }) rows.Add(scene, language, width, height);
         return rows;
@@ -21,9 +21,7 @@ public class WindowLayoutTests
     public void Every_window_sets_its_text_inside_its_boxes(int scene, string language, int width, int height)
     {
         var screen = new ScreenLayout(scene, language, new Vector2(width, height), store => store.SetInt("Level", 1));
-        // The settings and key bindings windows are the menu's, checked with it.
-        var windows = screen.Scene.Objects.Select(go => go.GetComponent<Window>()).OfType<Window>()
-            .Where(w => w.Name is not ("SettingsWindow" or "ControlsWindow")).ToList();
+        var windows = screen.Scene.Objects.Select(go => go.GetComponent<Window>()).OfType<Window>().ToList();
         Assert.NotEmpty(windows);
         var spilling = new List<string>();
         foreach (var window in windows)
@@ -36,6 +34,32 @@ public class WindowLayoutTests
         Assert.True(spilling.Count == 0, string.Join("\n", spilling));
     }
 
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void The_controls_page_says_what_it_waits_for_and_which_keys_are_fixed_inside_its_box(string language, int width, int height)
+    {
+        var screen = new ScreenLayout(0, language, new Vector2(width, height));
+        var window = screen.Object("ControlsWindow");
+        window.SetActive(true);
+        screen.Host.Step();
+        var page = window.GetComponent<ControlsPage>()!;
+        foreach (var action in new[] { ControlBindings.Drop, ControlBindings.Confirm })
+        {
+            page.Listen(action);
+            screen.Host.Step();
+            Assert.NotEmpty(screen.Object("Notice").GetComponent<Text>()!.Content);
+            screen.AssertTextsFit(window);
+        }
+    }
+
+    public static TheoryData<string, int, int> LanguagesAndSizes()
+    {
+        var rows = new TheoryData<string, int, int>();
+        foreach (var language in ScreenLayout.LanguageCodes)
+            foreach (var (width, height) in new[] { (1280, 720), (800, 600) }) rows.Add(language, width, height);
+        return rows;
+    }
+
     /// <summary>
     /// The laser's two-decimal stats in the upgrade window's narrow chips take a few pixels more than the chips give
     /// in a window 800 pixels wide, where text cannot get smaller; they still read there.
@@ -43,6 +67,7 @@ public class WindowLayoutTests
     private static bool IsKnownTight(string text, int width) => width < 1280 && text.Contains("(Value under LevelingWindow)");
 
     [Theory]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(3)]
     public void Every_window_answers_the_keyboard_and_the_gamepad_and_every_key_it_shows_has_a_pad_button_too(int scene)

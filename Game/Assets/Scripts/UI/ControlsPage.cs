@@ -12,10 +12,15 @@ namespace Rockbore.Game;
 public sealed class ControlsPage : Component, IUpdate
 {
     public List<ControlRow> rows = new();
-    public Button? closeButton;
+
+    /// <summary>The page's buttons that answer keys (the close button, the default keys); they stand aside while a key is awaited.</summary>
+    public List<Button> keyedButtons = new();
     public LocalizedText? noticeText;
     public Action? playClick;
     public string? waitingAction;
+
+    /// <summary>The window the page was opened from: hidden while the page is open (it would show through), shown again when it closes.</summary>
+    public Window? openedFrom;
 
     private long _waitingSince;
 
@@ -46,8 +51,8 @@ public sealed class ControlsPage : Component, IUpdate
         }
         waitingAction = action;
         _waitingSince = Time.FrameCount;
-        // While waiting, Escape and B belong to this page alone: they stop the wait, not close the window.
-        if (closeButton != null) closeButton.Interactable = false;
+        // While waiting, every key belongs to the binding, and Escape and B to stopping the wait, not to closing the window.
+        foreach (var button in keyedButtons) button.Interactable = false;
         Notice("press_key", binding.Key);
         Refresh();
     }
@@ -71,6 +76,20 @@ public sealed class ControlsPage : Component, IUpdate
         Refresh();
     }
 
+    public void OpenFrom(Window from)
+    {
+        openedFrom = from;
+        from.GameObject.SetActive(false);
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>Called when the page's window closes: the window it was opened from comes back.</summary>
+    public void ReturnToWhereOpened()
+    {
+        openedFrom?.Open();
+        openedFrom = null;
+    }
+
     public void ResetToDefaults()
     {
         playClick?.Invoke();
@@ -81,7 +100,7 @@ public sealed class ControlsPage : Component, IUpdate
     private void StopWaiting()
     {
         waitingAction = null;
-        if (closeButton != null) closeButton.Interactable = true;
+        foreach (var button in keyedButtons) button.Interactable = true;
     }
 
     private void Notice(string key, Key shown)
