@@ -18,6 +18,13 @@ public static class MainMenuScene
     private const float EntryWidth = 600f;
     private const float EntryHeight = 84f;
     private const float EntryGap = 14f;
+
+    /// <summary>The survival entry's height: its caption over two lines, which its stats or its lock text take at the smallest window.</summary>
+    private const float SurvivalHeight = 176f;
+
+    /// <summary>Where the title starts from the top, and the entries under it.</summary>
+    private const float TitleTop = 60f;
+    private const float EntriesTop = TitleTop + 290f;
     private const float LoadingSeconds = 1.2f;
 
     public static void Build(Scene scene)
@@ -67,7 +74,7 @@ public static class MainMenuScene
     /// <summary>The game's name and the chapter caption; on the very first visit they come in with a short entrance.</summary>
     private static void BuildTitle(UIRect parent, UIControllerMainMenu menu)
     {
-        var group = UiFactory.Rect(parent, "Title").Place(Anchors.TopLeft, new Vector2(120, -90), new Vector2(1000, 260));
+        var group = UiFactory.Rect(parent, "Title").Place(Anchors.TopLeft, new Vector2(120, -TitleTop), new Vector2(1000, 260));
         group.Pivot = new Vector2(0, 1);
         var fade = group.GameObject.AddComponent<CanvasGroup>();
         var title = UiFactory.Text(group, "Name", "ROCKBORE", 132f, TextAlignment.TopLeft);
@@ -105,7 +112,7 @@ public static class MainMenuScene
 
     private static Entries BuildEntries(Scene scene, UIRect page, UIControllerMainMenu menu)
     {
-        var column = UiFactory.Rect(page, "Entries").Place(Anchors.TopLeft, new Vector2(120, -380), new Vector2(EntryWidth, 660));
+        var column = UiFactory.Rect(page, "Entries").Place(Anchors.TopLeft, new Vector2(120, -EntriesTop), new Vector2(EntryWidth, 690));
         column.Pivot = new Vector2(0, 1);
         var y = 0f;
         UIRect Next(float height)
@@ -121,7 +128,7 @@ public static class MainMenuScene
         play.Click.AddListener(() => menu.ChangeGameMode(0));
         play.Click.AddListener(() => menu.StartGame(false));
 
-        BuildSurvivalEntry(Next(140), menu);
+        BuildSurvivalEntry(Next(SurvivalHeight), menu);
 
         var leaderboard = Entry(Next(EntryHeight), "Leaderboard", "leaderboard", Key.L, GamepadButton.RightFaceLeft, ButtonLook.Secondary, Pictures.Star with { Color = Pictures.BoxColor });
         leaderboard.Click.AddListener(menu.PlaySoundClick);
@@ -163,11 +170,11 @@ public static class MainMenuScene
         var open = padlock.GameObject.AddComponent(new DisintegrationImage { picture = Pictures.Lock with { Color = UiStyle.TextSecondary } });
         open.RaycastTarget = false;
         var caption = UiFactory.Text(locked, "Caption", "", UiStyle.TitleTextSize, TextAlignment.TopLeft).Localize("survival");
-        caption.Rect.Stretch(left: 110, top: 24, bottom: 70);
+        caption.Rect.Stretch(left: 110, top: 24, bottom: SurvivalHeight - 70, right: 40);
         caption.Bold = true;
         caption.Color = UiStyle.TextSecondary;
         var description = UiFactory.Text(locked, "Description", "", UiStyle.BodyTextSize, TextAlignment.TopLeft).Localize("survival_locked");
-        description.Rect.Stretch(left: 110, top: 78, bottom: 14);
+        description.Rect.Stretch(left: 110, top: 76, bottom: 10, right: 24);
         description.Color = UiStyle.TextSecondary;
 
         var unlocked = UiFactory.Button(slot, "Survival", "", Key.S).Localize("survival");
@@ -175,12 +182,12 @@ public static class MainMenuScene
         unlocked.PadShortcut = GamepadButton.RightFaceUp;
         unlocked.Label!.Alignment = TextAlignment.TopLeft;
         unlocked.Label.FontSize = UiStyle.TitleTextSize;
-        unlocked.Label.Rect.Stretch(left: 110, top: 24, bottom: 70, right: 40);
+        unlocked.Label.Rect.Stretch(left: 110, top: 24, bottom: SurvivalHeight - 70, right: 40);
         var icon = UiFactory.Icon(unlocked, "Icon", Pictures.Crosshair with { Color = UiStyle.Danger });
         icon.Rect.Place(Anchors.Left, new Vector2(26, 0), new Vector2(56, 56));
         icon.Rect.Pivot = new Vector2(0, 0.5f);
-        menu.bestWaveText = Stat(unlocked, "BestWave", Pictures.Star with { Color = Pictures.BoxColor }, 110);
-        menu.monstersKilledText = Stat(unlocked, "MonstersKilled", Pictures.Crosshair with { Color = UiStyle.Danger }, 340);
+        menu.bestWaveText = Stat(unlocked, "BestWave", Pictures.Star with { Color = Pictures.BoxColor }, 56);
+        menu.monstersKilledText = Stat(unlocked, "MonstersKilled", Pictures.Crosshair with { Color = UiStyle.Danger }, 12);
         unlocked.Click.AddListener(menu.PlaySoundClick);
         unlocked.Click.AddListener(() => menu.ChangeGameMode(1));
         unlocked.Click.AddListener(menu.OpenSettingsSurvivalMode);
@@ -192,10 +199,10 @@ public static class MainMenuScene
         menu.descriptionSurvivalMode = description.GameObject;
     }
 
-    /// <summary>A number with its icon in front, on the lower line of an entry.</summary>
-    private static Text Stat(Component parent, string name, Picture icon, float left)
+    /// <summary>A number with its icon in front, on one of the entry's lower lines, <paramref name="bottom"/> above its foot.</summary>
+    private static Text Stat(Component parent, string name, Picture icon, float bottom)
     {
-        var slot = UiFactory.Rect(parent, name).Place(Anchors.BottomLeft, new Vector2(left, 16), new Vector2(230, 44));
+        var slot = UiFactory.Rect(parent, name).Place(Anchors.BottomLeft, new Vector2(110, bottom), new Vector2(EntryWidth - 134, 42));
         slot.Pivot = Vector2.Zero;
         var image = UiFactory.Icon(slot, "Icon", icon);
         image.Rect.Place(Anchors.Left, Vector2.Zero, new Vector2(32, 32));

@@ -101,10 +101,11 @@ public sealed class SettingsWindowBuilder
         body.GameObject.AddComponent(switcher);
         var label = body.Label!.Localize(textKey);
         label.Alignment = TextAlignment.Left;
-        label.Rect.Stretch(left: 24, right: 100);
+        label.Rect.Stretch(left: 24, right: 124);
         var box = UiFactory.Image(body, "Box", Pictures.ControlBody, UiStyle.PanelRaised);
         box.RaycastTarget = false;
-        box.Rect.Place(Anchors.Right, new Vector2(-24, 0), new Vector2(56, 56));
+        // Far enough in from the corner that the row's key cap sits clear of it.
+        box.Rect.Place(Anchors.Right, new Vector2(-48, 0), new Vector2(56, 56));
         box.Rect.Pivot = new Vector2(1, 0.5f);
         var tick = UiFactory.Icon(box, "Mark", Pictures.Check with { Color = UiStyle.Accent });
         tick.Rect.Stretch(left: 8, bottom: 8, right: 8, top: 8);
@@ -118,10 +119,10 @@ public sealed class SettingsWindowBuilder
         row.RaycastTarget = false;
         Place(row.Rect);
         var label = UiFactory.Text(row, "Label", "", UiStyle.BodyTextSize, TextAlignment.Left).Localize(textKey);
-        label.Rect.Stretch(left: 24, right: 340);
+        label.Rect.Stretch(left: 24, right: 360);
         label.Bold = true;
         var slider = UiFactory.Slider(row, "Slider", 0f, 1f, value);
-        slider.Rect.Place(Anchors.Right, new Vector2(-34, 0), new Vector2(300, 28));
+        slider.Rect.Place(Anchors.Right, new Vector2(-48, 0), new Vector2(300, 28));
         slider.Rect.Pivot = new Vector2(1, 0.5f);
         return slider;
     }

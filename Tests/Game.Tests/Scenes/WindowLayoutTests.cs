@@ -52,6 +52,25 @@ public class WindowLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void The_menu_s_entries_set_their_text_inside_their_boxes_with_survival_locked_and_open(string language, int width, int height)
+    {
+        foreach (var open in new[] { false, true })
+        {
+            var screen = new ScreenLayout(0, language, new Vector2(width, height), store =>
+            {
+                store.SetInt("EnableSurvivalMode", open ? 1 : 0);
+                store.SetInt("InOpenSurvival", 1);
+                store.SetInt("BestWave", 123);
+                store.SetInt("MonstersKilled", 12345);
+            });
+            screen.Host.RunSeconds(3f);
+            Assert.True(screen.Object(open ? "Survival" : "SurvivalLocked").ActiveInHierarchy);
+            screen.AssertTextsFit(screen.Object("MainPage"));
+        }
+    }
+
     public static TheoryData<string, int, int> LanguagesAndSizes()
     {
         var rows = new TheoryData<string, int, int>();
