@@ -25,6 +25,7 @@ internal sealed class MineMap
     private readonly Dictionary<Cell, ResourceBlockController> _blocks = new();
     private readonly List<(Vector2 Centre, float Radius)> _roundBuildings = new();
     private readonly List<(Vector2 Min, Vector2 Max)> _boxBuildings = new();
+    private readonly List<PolygonCollider> _outlinedBuildings = new();
     private readonly Dictionary<Cell, double> _avoided = new();
     private WorldBounds _bounds = new(new Vector2(-60f, -80f), new Vector2(60f, 20f));
     private double _now;
@@ -51,12 +52,14 @@ internal sealed class MineMap
             if (IsStanding(block)) _blocks[CellAt(Eyes.Flat(block.Transform.Position))] = block;
         _roundBuildings.Clear();
         _boxBuildings.Clear();
+        _outlinedBuildings.Clear();
         foreach (var collider in scene.FindAll<Collider>())
         {
             if (collider.Layer != CollisionLayers.Buildings || collider.IsTrigger) continue;
             var at = Eyes.Flat(collider.Transform.Position) + collider.Center;
             if (collider is CircleCollider circle) _roundBuildings.Add((at, circle.Radius));
             else if (collider is BoxCollider box) _boxBuildings.Add((at - box.Size / 2f, at + box.Size / 2f));
+            else if (collider is PolygonCollider polygon) _outlinedBuildings.Add(polygon);
         }
         if (scene.Physics.Bounds is { } bounds) _bounds = bounds;
     }
@@ -87,7 +90,7 @@ internal sealed class MineMap
     public CellKind Kind(Cell cell)
     {
         var centre = Centre(cell);
-        // The dome reaches down into the mine's top row, so the blocks under it are out of the miner's reach too.
+        // The top row's cells under the dome lie closer to its floor than the miner may fly, so they count as its too.
         if (!IsClearOfBuildings(centre)) return CellKind.Building;
         if (cell.Row >= 0) return !_mine.Contains(cell) ? CellKind.Rock : BlockAt(cell) != null ? CellKind.Block : CellKind.Open;
         var outside = centre.X < _bounds.Min.X + 1f || centre.X > _bounds.Max.X - 1f || centre.Y > _bounds.Max.Y - 1.2f;
@@ -101,6 +104,8 @@ internal sealed class MineMap
             if (Vector2.Distance(point, centre) < radius + reach) return false;
         foreach (var (min, max) in _boxBuildings)
             if (point.X > min.X - reach && point.X < max.X + reach && point.Y > min.Y - reach && point.Y < max.Y + reach) return false;
+        foreach (var polygon in _outlinedBuildings)
+            if (polygon.DistanceTo(point) < reach) return false;
         return true;
     }
 

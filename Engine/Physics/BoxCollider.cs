@@ -25,6 +25,6 @@ public sealed class BoxCollider : Collider
 
     private protected override Volume VolumeAt(Vector2 centre, Vector2 scale) => Volume.Box(centre, _size * scale / 2f);
 
-    internal override Shape CreateShape(Volume local) =>
+    internal override Shape CreateShape(Volume local, int piece) =>
         new PolygonShape(PolygonTools.CreateRectangle(local.HalfExtents.X, local.HalfExtents.Y, local.Centre.ToAether(), 0f), 0f);
 }

@@ -22,5 +22,5 @@ public sealed class CircleCollider : Collider
 
     private protected override Volume VolumeAt(Vector2 centre, Vector2 scale) => Volume.Circle(centre, _radius * MathF.Max(scale.X, scale.Y));
 
-    internal override Shape CreateShape(Volume local) => new CircleShape(local.Radius, 0f) { Position = local.Centre.ToAether() };
+    internal override Shape CreateShape(Volume local, int piece) => new CircleShape(local.Radius, 0f) { Position = local.Centre.ToAether() };
 }

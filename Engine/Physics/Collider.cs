@@ -16,7 +16,10 @@ public abstract class Collider : Component, IRemovedAtOnce
     private Vector2 _center;
 
     internal PhysicsBody? Host;
+    /// <summary>The volume's fixture in the world, the first piece's for a volume built of several.</summary>
     internal Fixture? Fixture;
+    /// <summary>The fixtures of the further pieces; null for the usual volume of one piece.</summary>
+    internal Fixture[]? MoreFixtures;
     /// <summary>The placed volume relative to <see cref="PhysicsBody.Origin"/>.</summary>
     internal Volume LocalVolume;
     // A block in a grid touches eight neighbours; starting there spares the growth steps for most volumes.
@@ -97,7 +100,10 @@ public abstract class Collider : Component, IRemovedAtOnce
 
     private protected abstract Volume VolumeAt(Vector2 centre, Vector2 scale);
 
-    internal abstract Shape CreateShape(Volume local);
+    /// <summary>How many fixtures the volume is built from; the world's shapes are convex with few corners.</summary>
+    internal virtual int PieceCount(Volume local) => 1;
+
+    internal abstract Shape CreateShape(Volume local, int piece);
 
     private protected void Reshape()
     {

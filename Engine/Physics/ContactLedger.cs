@@ -41,16 +41,15 @@ internal sealed class ContactLedger(Scene scene)
     public bool Began(Contact contact)
     {
         var pair = Touch((Collider)contact.FixtureA.Tag, (Collider)contact.FixtureB.Tag);
-        pair.Native = contact;
+        pair.AddNative(contact);
         Queue(pair);
         return true;
     }
 
     public void Ended(Contact contact)
     {
-        if (Find((Collider)contact.FixtureA.Tag, (Collider)contact.FixtureB.Tag) is not { } pair || pair.Native != contact) return;
         // Aether pools its contacts: the reference must not outlive the contact.
-        pair.Native = null;
+        if (Find((Collider)contact.FixtureA.Tag, (Collider)contact.FixtureB.Tag) is not { } pair || !pair.RemoveNative(contact)) return;
         Queue(pair);
     }
 
@@ -60,7 +59,7 @@ internal sealed class ContactLedger(Scene scene)
         foreach (var pair in collider.Pairs)
         {
             if (!pair.Touching) continue;
-            pair.Native = null;
+            pair.ClearNatives();
             pair.Overlapping = false;
             Queue(pair);
         }

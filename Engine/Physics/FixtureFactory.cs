@@ -18,9 +18,9 @@ internal sealed class FixtureFactory
         _staging.Enabled = false;
     }
 
-    public Fixture Create(Collider collider, Volume local, LayerMatrix layers)
+    public Fixture Create(Collider collider, Volume local, int piece, LayerMatrix layers)
     {
-        var fixture = _staging.CreateFixture(collider.CreateShape(local));
+        var fixture = _staging.CreateFixture(collider.CreateShape(local, piece));
         fixture.Tag = collider;
         fixture.IsSensor = collider.IsTrigger;
         fixture.CollisionCategories = LayerMatrix.CategoryOf(collider.Layer);

@@ -228,11 +228,21 @@ internal sealed class PhysicsBody
     {
         var local = collider.Measure().Offset(-Origin);
         collider.LocalVolume = local;
-        var fixture = _world.Fixtures.Create(collider, local, _world.Layers);
+        var pieces = collider.PieceCount(local);
+        collider.Fixture = Carry(_world.Fixtures.Create(collider, local, 0, _world.Layers));
+        if (pieces > 1)
+        {
+            collider.MoreFixtures = new Fixture[pieces - 1];
+            for (var i = 1; i < pieces; i++) collider.MoreFixtures[i - 1] = Carry(_world.Fixtures.Create(collider, local, i, _world.Layers));
+        }
+        if (Type != BodyType.Dynamic) _world.Overlaps.Refresh(collider, wakeDynamic: Native == null);
+    }
+
+    private Fixture Carry(Fixture fixture)
+    {
         if (Native != null) Native.Add(fixture);
         else _world.Hosts.Add(fixture);
-        collider.Fixture = fixture;
-        if (Type != BodyType.Dynamic) _world.Overlaps.Refresh(collider, wakeDynamic: Native == null);
+        return fixture;
     }
 
     private void Unplace(Collider collider)
@@ -240,6 +250,8 @@ internal sealed class PhysicsBody
         if (collider.Fixture is not { } fixture) return;
         collider.Fixture = null;
         _world.Hosts.Remove(fixture);
+        foreach (var piece in collider.MoreFixtures ?? []) _world.Hosts.Remove(piece);
+        collider.MoreFixtures = null;
         _world.Contacts.Left(collider);
         if (Native != null && Rigidbody != null) Native.Mass = Rigidbody.Mass;
     }

@@ -16,9 +16,14 @@ public static class BaseBuilder
     /// <summary>Beside the miner's start, so the first tow home is short.</summary>
     public static readonly Vector3 MachinePosition = new(16f, 0f, 0f);
     public const float DomeRadius = 4.5f;
+    /// <summary>The metal plinth under the glass, a little wider than it, standing on the ground.</summary>
+    public const float PlinthHeight = 0.5f;
+    public const float PlinthHalfWidth = DomeRadius * 1.1f;
+    /// <summary>How many straight pieces the body's outline takes along the glass; the miner glides over their joins.</summary>
+    private const int GlassOutlinePieces = 16;
 
     /// <summary>The top of the glass, where the mast stands and the defence view's turret sits.</summary>
-    public static readonly float DomeTop = 0.5f + DomeRadius;
+    public static readonly float DomeTop = PlinthHeight + DomeRadius;
 
     /// <param name="GunMount">Where the laser stands on the turret collar in the defence view.</param>
     public sealed record Dome(BaseController Controller, Transform GunMount);
@@ -32,8 +37,7 @@ public static class BaseBuilder
     {
         var go = scene.CreateObject("Dome");
         go.Transform.Position = DomePosition;
-        // A circle, so the miner slides over the glass's shoulders instead of catching on a box's corners.
-        go.AddComponent(new CircleCollider { Radius = DomeRadius, Center = new Vector2(0f, 0.5f), Layer = CollisionLayers.Buildings });
+        go.AddComponent(new PolygonCollider { Corners = BodyOutline(), Layer = CollisionLayers.Buildings });
         var (back, defend, yard, mount) = BuildDomeLook(scene, looks, go.Transform);
         var dome = go.AddComponent(new BaseController
         {
@@ -45,15 +49,34 @@ public static class BaseBuilder
         return new Dome(dome, mount.Transform);
     }
 
+    /// <summary>
+    /// The dome's solid body: what stands above the ground, the plinth with the glass on it, round so the miner slides
+    /// over the glass's shoulders, and flat at the bottom, so a shaft dug beside or under the dome meets nothing that
+    /// is not drawn. Where the plinth juts out the outline runs straight up to the glass, keeping the body convex.
+    /// </summary>
+    public static Vector2[] BodyOutline()
+    {
+        var corners = new List<Vector2> { new(-PlinthHalfWidth, 0f), new(PlinthHalfWidth, 0f), new(PlinthHalfWidth, PlinthHeight) };
+        // The glass's first point is where a line from the plinth's corner touches it.
+        var shoulder = MathF.Acos(DomeRadius / PlinthHalfWidth);
+        for (var i = 0; i <= GlassOutlinePieces; i++)
+        {
+            var angle = shoulder + (MathF.PI - 2f * shoulder) * i / GlassOutlinePieces;
+            corners.Add(new Vector2(DomeRadius * MathF.Cos(angle), PlinthHeight + DomeRadius * MathF.Sin(angle)));
+        }
+        corners.Add(new Vector2(-PlinthHalfWidth, PlinthHeight));
+        return [.. corners];
+    }
+
     /// <summary>The dome's meshes under <paramref name="parent"/>: the shell, the mast and beacon, the defence collar (hidden) and the yard.</summary>
     public static (GameObject Back, GameObject Defend, GameObject Yard, GameObject GunMount) BuildDomeLook(Scene scene, Looks looks, Transform parent)
     {
         var shell = new Vector3(DomeRadius * 2f, DomeRadius * 2f, 4.3f);
         // The plinth ends where the blocks' crust does, so a shaft dug beside the dome shows none of it behind the blocks.
-        Props.Mesh(scene, "Plinth", MeshFactory.Cylinder, looks.Metal, new Vector3(0f, 0.25f, -0.6f), new Vector3(DomeRadius * 2.2f, 0.5f, 3.6f), parent);
-        Props.Mesh(scene, "Interior", MeshFactory.Dome, looks.DomeInterior, new Vector3(0f, 0.5f, 0.3f), shell * 0.94f, parent);
+        Props.Mesh(scene, "Plinth", MeshFactory.Cylinder, looks.Metal, new Vector3(0f, PlinthHeight / 2f, -0.6f), new Vector3(PlinthHalfWidth * 2f, PlinthHeight, 3.6f), parent);
+        Props.Mesh(scene, "Interior", MeshFactory.Dome, looks.DomeInterior, new Vector3(0f, PlinthHeight, 0.3f), shell * 0.94f, parent);
         Props.Mesh(scene, "Core", MeshFactory.Sphere, looks.IntakeCore, new Vector3(0f, 1.8f, 0f), new Vector3(1.6f), parent);
-        Props.Mesh(scene, "Glass", MeshFactory.Dome, looks.Glass, new Vector3(0f, 0.5f, -0.05f), shell, parent);
+        Props.Mesh(scene, "Glass", MeshFactory.Dome, looks.Glass, new Vector3(0f, PlinthHeight, -0.05f), shell, parent);
         Props.Mesh(scene, "Rim", MeshFactory.Cylinder, looks.MetalLight, new Vector3(0f, 0.6f, 0f), new Vector3(DomeRadius * 2.06f, 0.3f, 4.5f), parent);
 
         var back = Props.Empty(scene, "BaseBack", Vector3.Zero, parent);

@@ -54,6 +54,45 @@ public class DomeSceneTests
         Assert.False(host.Scene.FindObject("SettingsWindow")!.ActiveSelf);
     }
 
+    /// <summary>
+    /// The dome stands on the ground: a miner drilling the top row of blocks along under it keeps to that row, and one
+    /// that comes down on it from above rests on its glass and opens the base window.
+    /// </summary>
+    [Fact]
+    public void The_dome_is_solid_where_it_is_drawn_above_the_ground_and_nowhere_in_the_mine()
+    {
+        var host = Start(1);
+        var miner = host.Scene.Find<PlayerController>()!;
+        var dome = host.Scene.Find<BaseController>()!;
+        // Down one block from the start beside the dome, then left along the top row, under the dome.
+        ChapterOne.SteerUntil(host, Key.S, p => p.Y < -1.4f);
+        host.RunSeconds(0.5f);
+
+        var highest = float.MinValue;
+        var lowest = float.MaxValue;
+        host.KeyDown(Key.A);
+        for (var frame = 0; frame < host.FramesIn(12f) && miner.Transform.Position.X > -1f; frame++)
+        {
+            host.Step();
+            (highest, lowest) = (MathF.Max(highest, miner.Transform.Position.Y), MathF.Min(lowest, miner.Transform.Position.Y));
+        }
+        host.KeyUp(Key.A);
+
+        Assert.True(miner.Transform.Position.X <= -1f, $"the miner made no way under the dome; it is at {miner.Transform.Position}");
+        Assert.InRange(lowest, -3f + MinerBuilder.HullRadius - 0.1f, 0f);
+        Assert.InRange(highest, -3f, -MinerBuilder.HullRadius + 0.1f);
+        Assert.False(dome.IsOpenBase);
+
+        ChapterOne.SteerUntil(host, Key.D, p => p.X >= 6f);
+        ChapterOne.SteerUntil(host, Key.W, p => p.Y > BaseBuilder.DomeTop + 2f);
+        ChapterOne.SteerUntil(host, Key.A, p => p.X <= 0.3f);
+        host.KeyDown(Key.S);
+        Assert.True(host.RunUntil(() => dome.IsOpenBase, 3f), "the miner never touched the top of the dome");
+        host.RunSeconds(0.5f);
+        host.KeyUp(Key.S);
+        Assert.Equal(BaseBuilder.DomeTop + MinerBuilder.HullRadius, miner.Transform.Position.Y, 1);
+    }
+
     /// <summary>Flies the miner from its start into the dome, lets go and opens the defence view.</summary>
     private static BaseController Defend(HeadlessHost host)
     {
