@@ -28,7 +28,7 @@ public static class BaseViewsBuilder
     /// <summary>Builds the screens and wires them into <paramref name="dome"/>: its windows, its bars, its warning and its statistics.</summary>
     public static BaseViews Build(Scene scene, BaseController dome, UIController flow, SpawnEnemyController waves)
     {
-        var canvas = UiFactory.Canvas(scene, "BaseCanvas", sortOrder: 5);
+        var canvas = UiFactory.Canvas(scene, "BaseCanvas", CanvasLayers.BaseWindows);
         var menu = BuildBaseWindow(canvas, dome);
         menu.AddEntry("DefenceEntry", "defence", Pictures.Crosshair with { Color = UiStyle.Danger }, dome.OpenDefenceWindow);
         menu.AddEntry("UpgradesEntry", "upgrades", Pictures.Star with { Color = Pictures.BoxColor }, dome.OpenLevelingWindow);
@@ -93,7 +93,7 @@ public static class BaseViewsBuilder
             ("CurrentWave", "stat_wave", WaveIcon),
             ("TimeInSession", "stat_time", TimeIcon),
         ];
-        var (window, skip) = EndOfRunWindow(scene, "LoseWindow", 15, "you_lost", UiStyle.Danger, new Vector2(EndOfRunWidth, 700), rows, flow, dome.statsEndWindows, dome.uniqueStats);
+        var (window, skip) = EndOfRunWindow(scene, "LoseWindow", CanvasLayers.RunMessages, "you_lost", UiStyle.Danger, new Vector2(EndOfRunWidth, 700), rows, flow, dome.statsEndWindows, dome.uniqueStats);
         skip.Rect.Place(Anchors.Bottom, new Vector2(0, 120), new Vector2(300, 64));
         var content = window.Content!;
 
@@ -198,7 +198,7 @@ public static class BaseViewsBuilder
     /// </summary>
     private static void BuildHealthIndicator(Scene scene, BaseController dome, SpawnEnemyController waves)
     {
-        var canvas = UiFactory.Canvas(scene, "HealthCanvas", sortOrder: 1);
+        var canvas = UiFactory.Canvas(scene, "HealthCanvas", CanvasLayers.HealthIndicator);
         var panel = UiFactory.Panel(canvas, "HealthIndicator");
         panel.RaycastTarget = false;
         HudLayout.PlaceHealthIndicator(panel.Rect);

@@ -40,7 +40,7 @@ public static class DialogsBuilder
     /// <summary>The rate-us question; its controller lives on <paramref name="owner"/> and holds its own pause reason while shown.</summary>
     public static RateUsController BuildRateUsDialog(Scene scene, GameObject owner, PauseController? pause)
     {
-        var canvas = UiFactory.Canvas(scene, "RateUsCanvas", sortOrder: 15);
+        var canvas = UiFactory.Canvas(scene, "RateUsCanvas", CanvasLayers.RunMessages);
         var window = UiFactory.Window(canvas, "RateUsWindow", "", new Vector2(820, 440), closable: false);
         window.Title!.Localize("rate_us");
         var content = window.Content!;

@@ -19,7 +19,7 @@ public static class HudBuilder
 
     public static Hud Build(Scene scene, Camera camera, LevelingController wallet, PlayerController miner)
     {
-        var canvas = UiFactory.Canvas(scene, "Hud");
+        var canvas = UiFactory.Canvas(scene, "Hud", CanvasLayers.Hud);
         var joystick = BuildJoystick(canvas, camera);
         BuildWallet(canvas, wallet);
 
@@ -41,7 +41,7 @@ public static class HudBuilder
         BuildControlsHint(canvas, miner.GetComponent<MovementPlayer>()!);
 
         // Over the windows that pause the game, in the middle of the top row.
-        var pause = UiFactory.Text(UiFactory.Canvas(scene, "PauseCanvas", sortOrder: 15), "PauseText", "", UiStyle.TitleTextSize, TextAlignment.Center);
+        var pause = UiFactory.Text(UiFactory.Canvas(scene, "PauseCanvas", CanvasLayers.RunMessages), "PauseText", "", UiStyle.TitleTextSize, TextAlignment.Center);
         pause.Rect.Place(Anchors.Top, HudLayout.PauseLabelPosition, HudLayout.PauseLabelSize);
         pause.Bold = true;
         pause.ShrinkToFit = true;
@@ -126,7 +126,7 @@ public static class HudBuilder
     public static Template<TextController> FloatingText() => new("FloatingText", scene =>
     {
         var root = scene.CreateObject("FloatingText");
-        var canvas = UiFactory.Canvas(scene, "FloatingTextCanvas", sortOrder: 5);
+        var canvas = UiFactory.Canvas(scene, "FloatingTextCanvas", CanvasLayers.WorldLabels);
         canvas.Transform.SetParent(root.Transform);
         var label = UiFactory.Text(canvas, "Label", "", 60f, TextAlignment.Center);
         label.Rect.Place(Anchors.BottomLeft, Vector2.Zero, new Vector2(320, 90));
@@ -147,7 +147,7 @@ public static class HudBuilder
     public static GameObject BuildSettingsWindow(Scene scene, UIController flow, SoundControllerButton sound, VibrationController vibration)
     {
         sound._uiController = flow;
-        var canvas = UiFactory.Canvas(scene, "SettingsCanvas", sortOrder: 10);
+        var canvas = UiFactory.Canvas(scene, "SettingsCanvas", CanvasLayers.Settings);
         var settings = SettingsWindowBuilder.Build(canvas,
             new SettingsWindowBuilder.Targets(sound, vibration, flow.ChangeLanguage, flow.PlaySoundClick, flow.languages, flow.languagesName));
         settings.Window.CloseButton!.Click.AddListener(flow.CloseSettings);
@@ -156,7 +156,7 @@ public static class HudBuilder
     }
 
     /// <summary>The loading screen: the game's name, one of the loading pictures and a bar that fills as the mine is laid out.</summary>
-    public static (GameObject Screen, Image Picture, Slider Bar) BuildLoadingScreen(Scene scene, int sortOrder = 20, Transform? parent = null)
+    public static (GameObject Screen, Image Picture, Slider Bar) BuildLoadingScreen(Scene scene, int sortOrder = CanvasLayers.Loading, Transform? parent = null)
     {
         var canvas = UiFactory.Canvas(scene, "LoadingCanvas", sortOrder);
         if (parent != null) canvas.Transform.SetParent(parent, worldPositionStays: false);
@@ -185,7 +185,7 @@ public static class HudBuilder
     /// <summary>The short notice shown when a video is asked for without a connection.</summary>
     public static GameObject BuildNoInternet(Scene scene)
     {
-        var canvas = UiFactory.Canvas(scene, "NoticeCanvas", sortOrder: 30);
+        var canvas = UiFactory.Canvas(scene, "NoticeCanvas", CanvasLayers.Notices);
         var panel = UiFactory.Panel(canvas, "NoInternet");
         panel.Rect.Place(Anchors.Center, Vector2.Zero, new Vector2(640, 120));
         var text = UiFactory.Text(panel, "Text", "", UiStyle.BodyTextSize, TextAlignment.Center);

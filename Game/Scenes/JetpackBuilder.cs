@@ -30,7 +30,7 @@ public static class JetpackBuilder
         var jetpack = Create(scene, content, wallet, movement, rewards);
         jetpack.boostEffect = BuildFlames(scene, movement.Transform);
         BuildHud(hud, jetpack);
-        BuildWindows(UiFactory.Canvas(scene, "JetpackCanvas", sortOrder: 6), content, jetpack);
+        BuildWindows(UiFactory.Canvas(scene, "JetpackCanvas", CanvasLayers.JetpackWindows), content, jetpack);
         baseZone.enterEvent!.AddListener(jetpack.DeactivateDisplayJetpack);
         baseZone.exitEvent!.AddListener(jetpack.CheckNeedDisplayJetpack);
         return jetpack;

@@ -221,7 +221,7 @@ public static class MainMenuScene
     /// </summary>
     private static void BuildLoadingScreen(Scene scene, GameObject root, UIControllerMainMenu menu)
     {
-        var (screen, picture, bar) = HudBuilder.BuildLoadingScreen(scene, sortOrder: 40, parent: root.Transform);
+        var (screen, picture, bar) = HudBuilder.BuildLoadingScreen(scene, CanvasLayers.MenuLoading, root.Transform);
         bar.GameObject.SetActive(false);
         var player = root.AddComponent(new AnimationPlayer { UseUnscaledTime = true });
         var clip = new AnimationClip("Loading", LoadingSeconds);

@@ -98,7 +98,7 @@ public static class TutorialBuilder
 
     private static void BuildRewardWindow(Scene scene, TutorialController tutorial)
     {
-        var canvas = UiFactory.Canvas(scene, "TutorialRewardCanvas", sortOrder: 14);
+        var canvas = UiFactory.Canvas(scene, "TutorialRewardCanvas", CanvasLayers.TutorialMessage);
         var window = UiFactory.Window(canvas, "TutorialRewardWindow", "", new Vector2(900, 460), closable: false);
         window.Title!.Localize("tutorial_done_title");
         var content = window.Content!;

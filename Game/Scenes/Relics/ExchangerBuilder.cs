@@ -82,7 +82,7 @@ public static class ExchangerBuilder
         var go = Props.Empty(scene, "LockedExchanger", Vector3.Zero, place);
         Props.Mesh(scene, "Body", MeshFactory.Cube, parts.Looks.Locked, new Vector3(0f, BodySize.Y / 2f, 0f), new Vector3(BodySize.X, BodySize.Y, 2.6f), go.Transform);
         Props.Mesh(scene, "Lamp", MeshFactory.Sphere, parts.Looks.Warning, new Vector3(0f, BodySize.Y + 0.25f, 0f), new Vector3(0.5f), go.Transform);
-        var canvas = UiFactory.Canvas(scene, "LockCanvas", sortOrder: 1);
+        var canvas = UiFactory.Canvas(scene, "LockCanvas", CanvasLayers.WorldLabels);
         canvas.Transform.SetParent(go.Transform);
         var icon = UiFactory.Icon(canvas, "Lock", Pictures.Lock with { Color = UiStyle.TextSecondary });
         icon.Rect.SizeDelta = new Vector2(48, 60);

@@ -31,14 +31,13 @@ public sealed record ProgressionParts(
 public static class ProgressionBuilder
 {
     /// <summary>Above the HUD and below the settings window.</summary>
-    private const int WindowsSortOrder = 8;
 
     public static void Build(Scene scene, int index, Looks baseLooks, MineContent mine, PickupTemplates pickups, PlayerController miner,
         LevelingController wallet, HudBuilder.Hud hud, UIController flow, SpawnEnemyController waves, BaseController dome, BaseMenu baseMenu,
         PortalController portal, Template<TextController> floatingText)
     {
         var content = ContentFile.Load<RelicContent>("relics.json");
-        var windows = UiFactory.Canvas(scene, "ProgressionWindows", WindowsSortOrder);
+        var windows = UiFactory.Canvas(scene, "ProgressionWindows", CanvasLayers.ProgressionWindows);
         var missions = MissionsPanelBuilder.Build(hud.Canvas);
         var parts = new ProgressionParts(scene, content, new ModuleLooks(), baseLooks, mine.SizeFor(scene.Settings.GetInt("IndexSizeMap")), mine.segmentRows,
             pickups, miner, wallet, hud.Canvas, hud.Joystick, windows, flow._pauseController, flow._rewardController, missions, floatingText, dome, baseMenu);

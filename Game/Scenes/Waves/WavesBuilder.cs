@@ -159,7 +159,7 @@ public static class WavesBuilder
     /// <summary>After a won wave: how many monsters fell, the reward by kind, and the choice between taking it and doubling it with a video.</summary>
     private static void BuildWaveWindow(Scene scene, SpawnEnemyController spawner)
     {
-        var canvas = UiFactory.Canvas(scene, "WaveWindowCanvas", sortOrder: 12);
+        var canvas = UiFactory.Canvas(scene, "WaveWindowCanvas", CanvasLayers.WaveWindow);
         var window = UiFactory.Window(canvas, "WaveWindow", "", new Vector2(BaseViewsBuilder.EndOfRunWidth, 600), closable: false);
         window.Title!.GameObject.AddComponent(new LocalizedText { key = "wave_repelled" });
         var content = window.Content!;
@@ -215,7 +215,7 @@ public static class WavesBuilder
             ("CountAllResources", "resources_delivered", BaseViewsBuilder.ResourcesIcon),
             ("TimeInSession", "stat_time", BaseViewsBuilder.TimeIcon),
         ];
-        var (window, skip) = BaseViewsBuilder.EndOfRunWindow(scene, "WinWindow", 13, "level_complete", UiStyle.Accent, new Vector2(BaseViewsBuilder.EndOfRunWidth, 760), rows, flow,
+        var (window, skip) = BaseViewsBuilder.EndOfRunWindow(scene, "WinWindow", CanvasLayers.WinWindow, "level_complete", UiStyle.Accent, new Vector2(BaseViewsBuilder.EndOfRunWidth, 760), rows, flow,
             spawner.statsEndWindows, spawner.uniqueStats);
         skip.Rect.Place(Anchors.BottomRight, Vector2.Zero, BaseViewsBuilder.EndOfRunButton);
         var content = window.Content!;

@@ -110,4 +110,30 @@ public class HudTests
             screen.Object(step).SetActive(false);
         }
     }
+
+    /// <summary>The "+N" that rises over the machine belongs to the world: the screen's furniture and every window cover it.</summary>
+    [Fact]
+    public void A_floating_number_over_the_machine_is_drawn_under_the_screen_and_under_the_upgrade_window()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("TutorialEnable", 0);
+        var host = ChapterOne.Start(store, seed: 21);
+        var dome = host.Scene.Find<BaseController>()!;
+        dome.OpenBaseWindow();
+        dome.OpenLevelingWindow();
+        var machine = host.Scene.Find<RecyclingMachineController>()!;
+        host.Scene.Instantiate(machine.textTemplate!, machine.placeSpawnText!.Transform.Position, System.Numerics.Quaternion.Identity).ChangeText("7", TypeResource.Box);
+        host.RunFrames(2);
+
+        var painter = new RecordingOverlayPainter();
+        host.Scene.Ui.Paint(painter);
+        var calls = painter.Calls.ToList();
+        int FirstText(Func<string, bool> match) => calls.FindIndex(c => c is RecordingOverlayPainter.TextCall t && match(t.Text));
+        var number = FirstText(t => t.StartsWith("+7", StringComparison.Ordinal));
+        Assert.True(number >= 0, "the number was not drawn");
+        var caption = host.Scene.FindObject("LevelingWindow")!.GetComponentsInChildren<Text>().First(t => t.IsActiveAndEnabled && t.Content.Length > 3);
+        Assert.True(number < FirstText(t => t == caption.Content), "the number is drawn over the upgrade window");
+        var wallet = host.Scene.Find<LevelingController>()!.boxResourceCountText[0];
+        Assert.True(number < FirstText(t => t == wallet.Content), "the number is drawn over the wallet");
+    }
 }
