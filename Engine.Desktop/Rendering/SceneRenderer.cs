@@ -11,7 +11,7 @@ namespace Rockbore.Engine.Desktop.Rendering;
 /// Draws a scene's meshes and particles through the main camera with the engine's surface shaders: solid
 /// surfaces first, batched by mesh and material, instanced where they repeat and nearest batch first, so that the
 /// depth test spares the shading of what lies behind; then see-through and glowing ones from back to front. Objects
-/// the camera cannot see are skipped before any work is done for them.
+/// the camera cannot see, beside the view or wholly inside the fog, are skipped before any work is done for them.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -75,8 +75,8 @@ public sealed class SceneRenderer : IDisposable
         _drawCalls = 0;
         _triangles = 0;
         var eye = camera.Transform.Position;
-        var (drawn, culled) = Collect(RenderRegistry.Of(scene), camera, eye);
-        var particles = CollectParticles(RenderRegistry.Of(scene), camera, eye);
+        var (drawn, culled) = Collect(RenderRegistry.Of(scene), camera, eye, env);
+        var particles = CollectParticles(RenderRegistry.Of(scene), camera, eye, env);
 
         var view = ToRaylib(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -102,7 +102,7 @@ public sealed class SceneRenderer : IDisposable
         LastFrame = new RenderStats(drawn, culled, particles, _drawCalls, _triangles);
     }
 
-    private (int Drawn, int Culled) Collect(RenderRegistry registry, EngineCamera camera, Vector3 eye)
+    private (int Drawn, int Culled) Collect(RenderRegistry registry, EngineCamera camera, Vector3 eye, EnvironmentLook env)
     {
         foreach (var batch in _batches) _spareBatches.Push(batch);
         _batches.Clear();
@@ -119,20 +119,21 @@ public sealed class SceneRenderer : IDisposable
             var material = r.Material!;
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh!.Bounds.Transformed(world);
-            if (Culling && !frustum.Intersects(bounds))
+            if (Culling && (!frustum.Intersects(bounds) || env.HidesInFog(bounds, eye)))
             {
                 culled++;
                 continue;
             }
             drawn++;
             var model = RaylibSpace.Model(world);
-            var nearest = NearestDistance(bounds, eye);
+            var nearest = bounds.DistanceSquaredTo(eye);
             var mesh = r.Mesh.LowDetail == null ? r.Mesh : r.Mesh.ForPixelsAcross(bounds.Size.Length() * pixelsPerUnit / MathF.Sqrt(nearest));
             if (material.IsTransparent)
             {
                 _transparent.Add(new TransparentDraw(mesh, material, model, Vector3.DistanceSquared(bounds.Center, eye)));
                 continue;
             }
+            // By the nearest point of the box: a wide backdrop behind the mine sorts after the blocks in front of it.
             BatchFor(_batchByKey, _batches, mesh, material).Add(model, nearest);
         }
         _batches.Sort((a, b) => a.Nearest.CompareTo(b.Nearest));
@@ -149,11 +150,8 @@ public sealed class SceneRenderer : IDisposable
         return batch;
     }
 
-    /// <summary>The squared distance from the eye to the nearest point of the box: a wide backdrop behind the mine sorts after the blocks in front of it.</summary>
-    private static float NearestDistance(Bounds bounds, Vector3 eye) => Vector3.DistanceSquared(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
-
     // A burst is sorted among the see-through draws by the middle of its particles and drawn in one go.
-    private int CollectParticles(RenderRegistry registry, EngineCamera camera, Vector3 eye)
+    private int CollectParticles(RenderRegistry registry, EngineCamera camera, Vector3 eye, EnvironmentLook env)
     {
         var frustum = camera.Frustum;
         var pixelsPerUnit = PixelsPerUnit(camera);
@@ -177,8 +175,8 @@ public sealed class SceneRenderer : IDisposable
             // The box around every particle's shape, for culling the burst and choosing the detail of its particles.
             var reach = burst.Mesh.Bounds.Size.Length() * largest;
             var bounds = new Bounds(min - new Vector3(reach), max + new Vector3(reach));
-            if (Culling && !frustum.Intersects(bounds)) continue;
-            var mesh = burst.Mesh.ForPixelsAcross(reach * pixelsPerUnit / MathF.Sqrt(NearestDistance(bounds, eye)));
+            if (Culling && (!frustum.Intersects(bounds) || env.HidesInFog(bounds, eye))) continue;
+            var mesh = burst.Mesh.ForPixelsAcross(reach * pixelsPerUnit / MathF.Sqrt(bounds.DistanceSquaredTo(eye)));
             _transparent.Add(new TransparentDraw(mesh, burst.Material, Matrix4x4.Identity, Vector3.DistanceSquared(middle, eye), burst));
             count += particles.Count;
         }
