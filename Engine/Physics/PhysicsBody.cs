@@ -6,8 +6,9 @@ namespace Rockbore.Engine.Physics;
 
 /// <summary>
 /// The physics side of a <see cref="Rigidbody"/>, or the implicit static body of volumes on an object without one.
-/// A body that moves (dynamic, kinematic with a velocity, or held by a joint) has an Aether body of its own; a body
-/// at rest is "parked": its volumes sit on the shared static hosts, and moving its transform re-places them.
+/// A body that moves (dynamic, kinematic with a velocity, held by a joint, or moved by its transform) has an Aether
+/// body of its own; a body at rest is "parked": its volumes sit on the shared static hosts. The first move of a
+/// parked body by its transform gives it a body of its own too.
 /// </summary>
 internal sealed class PhysicsBody
 {
@@ -35,6 +36,12 @@ internal sealed class PhysicsBody
     /// <summary>Where the body was last placed from, or written back to, its transform.</summary>
     internal Vector2 SyncedPosition;
     private bool _teleported;
+    /// <summary>
+    /// A body that game code has moved by its transform (a walking monster, a shot, a turning gun's ray) moves again on
+    /// most steps: moving an Aether body of its own is one transform set, where re-placing parked volumes rebuilds
+    /// every fixture. A mine's blocks never move, so they stay parked.
+    /// </summary>
+    private bool _movedByTransform;
 
     public BodyType Type => Rigidbody?.BodyType ?? BodyType.Static;
 
@@ -46,7 +53,7 @@ internal sealed class PhysicsBody
 
     public Vector2 Velocity => Native?.LinearVelocity.ToNumerics() ?? Rigidbody?.StoredVelocity ?? Vector2.Zero;
 
-    private bool NeedsOwnBody => Type == BodyType.Dynamic || Joints.Count > 0
+    private bool NeedsOwnBody => Type == BodyType.Dynamic || Joints.Count > 0 || _movedByTransform
         || (Type == BodyType.Kinematic && Rigidbody!.StoredVelocity != Vector2.Zero);
 
     public void Attach(Collider collider)
@@ -137,6 +144,14 @@ internal sealed class PhysicsBody
         if (position == SyncedPosition) return;
         SyncedPosition = position;
         if (!Live) return;
+        if (Native == null)
+        {
+            // Its own body is created where the transform now is, so the move is done.
+            _movedByTransform = true;
+            Rehost();
+            _teleported = true;
+            return;
+        }
         if (Native != null)
         {
             var p = position.ToAether();
@@ -214,8 +229,8 @@ internal sealed class PhysicsBody
     public void AfterStep()
     {
         if (Native == null) return;
-        if (Type == BodyType.Kinematic && (_teleported || Native.LinearVelocity.ToNumerics() != Vector2.Zero))
-            foreach (var c in Colliders) _world.Overlaps.Refresh(c, wakeDynamic: false);
+        if (Type != BodyType.Dynamic && (_teleported || Native.LinearVelocity.ToNumerics() != Vector2.Zero))
+            foreach (var c in Colliders) _world.Overlaps.Refresh(c, wakeDynamic: WakesWhatItMeets);
         _teleported = false;
         if (Type == BodyType.Static || !Native.Awake) return;
         var position = Native.Position.ToNumerics();
@@ -235,7 +250,7 @@ internal sealed class PhysicsBody
             collider.MoreFixtures = new Fixture[pieces - 1];
             for (var i = 1; i < pieces; i++) collider.MoreFixtures[i - 1] = Carry(_world.Fixtures.Create(collider, local, i, _world.Layers));
         }
-        if (Type != BodyType.Dynamic) _world.Overlaps.Refresh(collider, wakeDynamic: Native == null);
+        if (Type != BodyType.Dynamic) _world.Overlaps.Refresh(collider, wakeDynamic: WakesWhatItMeets);
     }
 
     private Fixture Carry(Fixture fixture)
@@ -256,6 +271,12 @@ internal sealed class PhysicsBody
         if (Native != null && Rigidbody != null) Native.Mass = Rigidbody.Mass;
     }
 
+    /// <summary>
+    /// A static volume never wakes what it is placed beside, and a sleeping body's contacts are not updated, so the
+    /// overlap pass wakes the bodies such a volume reaches; a moving kinematic body is awake itself.
+    /// </summary>
+    private bool WakesWhatItMeets => Native == null || Type == BodyType.Static;
+
     private void CreateNative()
     {
         SyncedPosition = Flat(Owner.Transform.Position);
@@ -263,14 +284,14 @@ internal sealed class PhysicsBody
         Native.FixedRotation = true;
         Native.Tag = this;
         Configure();
-        Native.LinearVelocity = Rigidbody!.StoredVelocity.ToAether();
+        Native.LinearVelocity = (Rigidbody?.StoredVelocity ?? Vector2.Zero).ToAether();
         _world.OwnBodies.Add(this);
     }
 
     private void DropNative()
     {
         foreach (var joint in Joints) joint.ReleaseNative();
-        Rigidbody!.StoredVelocity = Native!.LinearVelocity.ToNumerics();
+        if (Rigidbody != null) Rigidbody.StoredVelocity = Native!.LinearVelocity.ToNumerics();
         _world.Native.Remove(Native);
         _world.OwnBodies.Remove(this);
         Native = null;
@@ -278,6 +299,7 @@ internal sealed class PhysicsBody
 
     private void Retire()
     {
+        if (Native != null) DropNative();
         Removed = true;
         if (Owner.Body == this) Owner.Body = null;
     }

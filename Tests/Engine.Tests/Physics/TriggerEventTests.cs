@@ -105,6 +105,66 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void Kinematic_bodies_walked_by_their_transforms_keep_their_volumes_and_meet_each_other_and_what_lies_on_their_way()
+    {
+        var f = new PhysicsFixture();
+        var ray = f.Body("ray", new Vector3(0, 5, 0), BodyType.Kinematic, gravity: false);
+        f.Box(ray.GameObject, new Vector2(1, 4), trigger: true);
+        f.StaticBox("ground", new Vector3(0, -1, 0), new Vector2(40, 1));
+        var ball = f.Body("ball", new Vector3(4, 0.5f, 0), BodyType.Dynamic);
+        f.Box(ball.GameObject, new Vector2(1, 1));
+        var walker = f.Body("walker", new Vector3(-6.2f, 0.5f, 0), BodyType.Kinematic, gravity: false);
+        var body = f.Box(walker.GameObject, new Vector2(1, 1));
+        f.Steps(30);
+
+        // The ray swings down into the walker's path; the walker crosses it and walks on into the ball.
+        ray.Transform.Position = new Vector3(0, 1, 0);
+        object? volume = null;
+        for (var x = -6f; x <= 3.2f; x += 0.2f)
+        {
+            walker.Transform.Position = new Vector3(x, 0.5f, 0);
+            f.Steps(1);
+            // The first move gives the walker a body of its own; moving that one is a transform set.
+            volume ??= body.Fixture;
+        }
+
+        Assert.Same(volume, body.Fixture);
+        var crossing = PhysicsFixture.Log(ray).Calls.Where(c => c.Other == "walker").Select(c => c.Kind).Distinct();
+        Assert.Equal(new[] { "trigger enter", "trigger stay", "trigger exit" }, crossing);
+        Assert.Equal(1, PhysicsFixture.Log(ball).Calls.Count(c => c is { Kind: "collision enter", Other: "walker" }));
+        Assert.True(ball.Transform.Position.X > 4f);
+    }
+
+    [Fact]
+    public void A_volume_without_a_body_swept_by_its_transform_keeps_its_volume_wakes_what_it_reaches_and_may_leave_the_world_s_bounds()
+    {
+        var f = new PhysicsFixture();
+        f.Scene.Physics.Bounds = new WorldBounds(new Vector2(-20, -5), new Vector2(20, 5));
+        f.StaticBox("ground", new Vector3(0, -1, 0), new Vector2(40, 1));
+        var ball = f.Body("ball", new Vector3(4, 0.5f, 0), BodyType.Dynamic);
+        f.Box(ball.GameObject, new Vector2(1, 1));
+        var sweep = f.StaticBox("sweep", new Vector3(-8, 0, 0), new Vector2(1, 20), trigger: true);
+        f.Steps(100);
+        Assert.Equal(Vector3.Zero, ball.Velocity);
+
+        object? volume = null;
+        for (var step = 1; step <= 80; step++)
+        {
+            sweep.Transform.Position = new Vector3(-8f + 0.2f * step, 0, 0);
+            f.Steps(1);
+            volume ??= sweep.Fixture;
+        }
+
+        Assert.Same(volume, sweep.Fixture);
+        var log = PhysicsFixture.Log(sweep);
+        Assert.Equal(1, log.Calls.Count(c => c is { Kind: "trigger enter", Other: "ball" }));
+        Assert.Equal(1, log.Calls.Count(c => c is { Kind: "trigger exit", Other: "ball" }));
+        // Twenty units tall, it reaches past the bounds' top and bottom, and stays where it was put.
+        Assert.Equal(8f, sweep.Transform.Position.X, 3);
+        Assert.Equal(0f, sweep.Transform.Position.Y);
+    }
+
+    [Fact]
     public void A_kinematic_trigger_moving_by_its_velocity_meets_static_blocks_on_its_way()
     {
         var f = new PhysicsFixture();

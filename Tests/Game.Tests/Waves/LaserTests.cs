@@ -119,6 +119,27 @@ public class LaserTests
     }
 
     [Fact]
+    public void The_beam_burns_what_its_turned_axis_points_at_and_spares_what_it_turned_away_from()
+    {
+        var above = MonsterInBeam();
+        var aside = _fixture.Scene.Instantiate(_fixture.Walker(3f), new Vector3(-10f, 15f, 0.5f), Quaternion.Identity);
+        aside.HealthEnemy = 100;
+        Laser.StartShot();
+        _fixture.Host.RunSeconds(0.5f);
+        Assert.True(above.HealthEnemy < 100);
+        Assert.Equal(100, aside.HealthEnemy);
+
+        // Turned to its left limit, 45 degrees, the beam from (0, 5) runs through (-10, 15).
+        Movement.TurnLeftLaser();
+        _fixture.Host.RunSeconds(3f);
+        var aboveAfterTurn = above.HealthEnemy;
+        _fixture.Host.RunSeconds(1.5f);
+
+        Assert.True(aside.HealthEnemy < 100);
+        Assert.Equal(aboveAfterTurn, above.HealthEnemy);
+    }
+
+    [Fact]
     public void A_gun_released_past_half_a_turn_stores_its_angle_as_a_negative_one()
     {
         Movement.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 330f);
