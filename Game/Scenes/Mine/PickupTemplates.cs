@@ -23,28 +23,32 @@ public sealed class PickupTemplates
         var holder = scene.CreateObject("PickupPrototypes");
         holder.SetActive(false);
         Prototypes = new[] { TypeResource.Box, TypeResource.Circle, TypeResource.Triangle }
-            .Select(kind => Build(scene, kind, holder.Transform))
+            .Select(kind => Build(scene, kind, holder.Transform, spinning: true))
             .ToArray();
     }
 
     /// <summary>One per resource kind, indexed by kind.</summary>
     public ResourceController[] Prototypes { get; }
 
-    /// <summary>A hidden pickup inside a block: kinematic, its volumes off, until the block releases it.</summary>
+    /// <summary>
+    /// A hidden pickup inside a block: kinematic, its volumes and its controller off, until the block releases it.
+    /// Nothing of it shows through the rock, so it starts turning only when the block breaks open.
+    /// </summary>
     public ResourceController BuildHidden(Scene scene, TypeResource kind, Transform block)
     {
-        var pickup = Build(scene, kind, block);
+        var pickup = Build(scene, kind, block, spinning: false);
         pickup.ResistanceSpeed = Prototypes[(int)kind].ResistanceSpeed;
+        pickup.Enabled = false;
         pickup.GameObject.SetActive(false);
         return pickup;
     }
 
-    private ResourceController Build(Scene scene, TypeResource kind, Transform parent)
+    private ResourceController Build(Scene scene, TypeResource kind, Transform parent, bool spinning)
     {
         var pickup = BuildTowed(scene, $"{kind}Pickup", parent, Size, kind, TypeModule.None);
         var shape = Props.Mesh(scene, "Shape", Shapes[(int)kind], _looks.Resource[(int)kind], Vector3.Zero, new Vector3(Size), pickup.Transform,
             MathUtil.Euler(20f, 35f, kind == TypeResource.Triangle ? 0f : 15f));
-        shape.GameObject.AddComponent(new Spin { DegreesPerSecond = new Vector3(0f, 70f, 0f) });
+        shape.GameObject.AddComponent(new Spin { DegreesPerSecond = new Vector3(0f, 70f, 0f), Enabled = spinning });
         Props.Mesh(scene, "Glow", MeshFactory.Sphere, _looks.ResourceHalo[(int)kind], Vector3.Zero, new Vector3(Size * 1.7f), pickup.Transform);
         return pickup;
     }

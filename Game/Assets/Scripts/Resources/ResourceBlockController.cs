@@ -129,6 +129,15 @@ public sealed class ResourceBlockController : Component, ITriggerEnter
         if (resourceModel is not { ActiveSelf: true }) return;
         resourceModel.SetActive(false);
         resourceAnimationControllerTemp?.GameObject.SetActive(true);
+        LetHeldResourcesSpin();
+    }
+
+    /// <summary>The pickups inside start turning once the block breaks open; inside solid rock nothing of them shows.</summary>
+    private void LetHeldResourcesSpin()
+    {
+        foreach (var item in dropResourceItems)
+            foreach (var spin in item.GameObject.GetComponentsInChildren<Spin>(includeInactive: true))
+                spin.Enabled = true;
     }
 
     public void GetDamage(int damage, PlayerController? playerController)
@@ -197,6 +206,7 @@ public sealed class ResourceBlockController : Component, ITriggerEnter
 
     public void DropResourceItems(int count)
     {
+        LetHeldResourcesSpin();
         for (var i = 0; i < count && i < dropResourceItems.Count; i++)
         {
             var body = dropResourceItems[i];
@@ -205,7 +215,10 @@ public sealed class ResourceBlockController : Component, ITriggerEnter
             pickup.Position = pickup.Position with { Z = ResourceController.LooseDepth };
             body.IsKinematic = false;
             foreach (var volume in body.GameObject.GetComponents<Collider>()) volume.Enabled = true;
-            if (isTutorialBlock && body.GameObject.GetComponent<ResourceController>() is { } resource) resource.IsTutorialResource = true;
+            if (body.GameObject.GetComponent<ResourceController>() is not { } resource) continue;
+            // Held in the rock it had nothing to do; loose, it eases to its depth and answers the miner.
+            resource.Enabled = true;
+            if (isTutorialBlock) resource.IsTutorialResource = true;
         }
     }
 
