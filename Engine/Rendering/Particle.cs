@@ -13,6 +13,9 @@ public struct Particle
     public float Lifetime;
     public float Size;
     public Color Color;
+    /// <summary>The turn of one frame, kept while frames last as long, which they mostly do; a new particle's length is NaN, so its first frame always works it out.</summary>
+    internal Quaternion FrameTurn;
+    internal float FrameTurnSeconds;
 
     /// <summary>How far through its life the particle is, 0 at birth and 1 at death.</summary>
     public readonly float Progress => Lifetime > 0f ? MathUtil.Clamp01(Age / Lifetime) : 1f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Rockbore.Engine.Timing;
 
 namespace Rockbore.Engine.Rendering;
@@ -74,6 +75,7 @@ public sealed class ParticleBurst : Component, IUpdate
                 Lifetime = MathF.Max(0.01f, Lifetime * (1f + rng.Range(-LifetimeSpread, LifetimeSpread))),
                 Size = StartSize,
                 Color = StartColor,
+                FrameTurnSeconds = float.NaN,
             });
         }
     }
@@ -85,24 +87,29 @@ public sealed class ParticleBurst : Component, IUpdate
         if (_particles.Count == 0) return;
         var dt = Time.DeltaTime;
         var keep = MathF.Max(0f, 1f - Drag * dt);
-        for (var i = _particles.Count - 1; i >= 0; i--)
+        // The living move up in place of the dead, in their order, so nothing is shifted once per death.
+        var particles = CollectionsMarshal.AsSpan(_particles);
+        var alive = 0;
+        for (var i = 0; i < particles.Length; i++)
         {
-            var p = _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
-            if (p.Age >= p.Lifetime)
-            {
-                _particles.RemoveAt(i);
-                continue;
-            }
+            if (p.Age >= p.Lifetime) continue;
             p.Velocity = (p.Velocity + Gravity * dt) * keep;
             p.Position += p.Velocity * dt;
-            var turn = p.Spin * dt;
-            p.Rotation = Quaternion.Normalize(Quaternion.CreateFromYawPitchRoll(turn.Y, turn.X, turn.Z) * p.Rotation);
+            if (p.FrameTurnSeconds != dt)
+            {
+                var turn = p.Spin * dt;
+                p.FrameTurn = Quaternion.CreateFromYawPitchRoll(turn.Y, turn.X, turn.Z);
+                p.FrameTurnSeconds = dt;
+            }
+            p.Rotation = Quaternion.Normalize(p.FrameTurn * p.Rotation);
             var progress = p.Progress;
             p.Size = StartSize + (EndSize - StartSize) * progress;
             p.Color = Color.Lerp(StartColor, EndColor, progress);
-            _particles[i] = p;
+            particles[alive++] = p;
         }
+        _particles.RemoveRange(alive, _particles.Count - alive);
         if (_particles.Count > 0) return;
         if (Loop) Play();
         else if (DestroyObjectWhenFinished) Destroy(GameObject);

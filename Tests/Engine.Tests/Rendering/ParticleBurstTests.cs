@@ -38,6 +38,28 @@ public class ParticleBurstTests
     }
 
     [Fact]
+    public void Particles_thrown_while_the_game_is_paused_stay_upright_until_it_runs_and_then_tumble_at_their_spin()
+    {
+        var (host, burst) = MakeBurst(b => b.SpinSpeed = 90f);
+        host.Scene.Time.TimeScale = 0f;
+        burst.Play();
+        host.RunFrames(3);
+        Assert.All(burst.Particles, p => Assert.Equal(Quaternion.Identity, p.Rotation));
+
+        host.Scene.Time.TimeScale = 1f;
+        host.RunFrames(4);
+        // Four frames of a tenth of a second, each turning by the spin times the frame's length.
+        foreach (var p in burst.Particles)
+        {
+            var frame = p.Spin * 0.1f;
+            var turn = Quaternion.CreateFromYawPitchRoll(frame.Y, frame.X, frame.Z);
+            var expected = Quaternion.Identity;
+            for (var i = 0; i < 4; i++) expected = Quaternion.Normalize(turn * expected);
+            Assert.Equal(expected, p.Rotation);
+        }
+    }
+
+    [Fact]
     public void Particles_fall_under_gravity_and_grow_and_fade_from_start_to_end_over_their_life()
     {
         var (host, burst) = MakeBurst(b =>
