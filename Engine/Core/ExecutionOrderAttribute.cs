@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Rockbore.Engine;
 
 /// <summary>Components with a lower order run their hooks first, across the whole scene; the default is 0.</summary>
@@ -6,16 +8,9 @@ public sealed class ExecutionOrderAttribute(int order) : Attribute
 {
     public int Order { get; } = order;
 
-    private static readonly Dictionary<Type, int> Cache = new();
+    // Read without a lock: every component that joins a scene asks, a mine's worth at a time, from any test's thread.
+    private static readonly ConcurrentDictionary<Type, int> Cache = new();
 
-    internal static int Of(Type type)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(type, out var order)) return order;
-            order = type.GetCustomAttributes(typeof(ExecutionOrderAttribute), true) is [ExecutionOrderAttribute a, ..] ? a.Order : 0;
-            Cache[type] = order;
-            return order;
-        }
-    }
+    internal static int Of(Type type) => Cache.GetOrAdd(type,
+        static t => t.GetCustomAttributes(typeof(ExecutionOrderAttribute), true) is [ExecutionOrderAttribute a, ..] ? a.Order : 0);
 }

@@ -32,6 +32,13 @@ internal sealed class FocusNavigator(UiSystem ui)
     {
         if (Vector2.DistanceSquared(pointer, _lastPointer) > 4f || input.PointerPressed) Focused = null;
         _lastPointer = pointer;
+        // With nothing focused and no direction held there is nothing to move, keep or confirm: the walks over the
+        // canvases for the scope and its controls are spared on the frames of a player using the pointer.
+        if (Focused == null && input.NavigationDirection(StickThreshold) == Vector2.Zero)
+        {
+            _heldDirection = Vector2.Zero;
+            return false;
+        }
         var scope = ActiveScope();
         if (scope == null)
         {
