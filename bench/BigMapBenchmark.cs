@@ -30,6 +30,9 @@ public sealed class BigMapBenchmark : IBenchmark
     /// <summary>Game frames and replayed frames take turns in blocks this long, so that a change in the machine's load reaches both alike.</summary>
     private const int ReplayBlock = 20;
 
+    /// <summary>Far enough back for the whole map to fit in the picture; the game's fog hides all of it from there.</summary>
+    private static readonly Vector3 WholeMapView = new(-3f, -85f, -250f);
+
     public string Name => "BigMap";
 
     public IEnumerable<BenchRow> Run()
@@ -43,7 +46,8 @@ public sealed class BigMapBenchmark : IBenchmark
             yield break;
         }
         foreach (var row in DrawFrames("following the miner", null, wave: false)) yield return row;
-        foreach (var row in DrawFrames("whole map in view", new Vector3(-3f, -85f, -250f), wave: false)) yield return row;
+        foreach (var row in DrawFrames("whole map in view", WholeMapView, wave: false)) yield return row;
+        foreach (var row in DrawFrames("whole map in view, the fog pushed back past it", WholeMapView, wave: false, fogPastMap: true)) yield return row;
         foreach (var row in DrawFrames("wave, defence view, laser firing", null, wave: true)) yield return row;
     }
 
@@ -156,7 +160,11 @@ public sealed class BigMapBenchmark : IBenchmark
         return store;
     }
 
-    private static IEnumerable<BenchRow> DrawFrames(string view, Vector3? cameraAt, bool wave)
+    /// <summary>
+    /// With <paramref name="fogPastMap"/> the fog begins and ends as much farther away as the camera was moved back,
+    /// so every block is seen (and drawn) as it would be from the usual distance: the view that costs the most.
+    /// </summary>
+    private static IEnumerable<BenchRow> DrawFrames(string view, Vector3? cameraAt, bool wave, bool fogPastMap = false)
     {
         var store = FreshStore();
         if (wave) WaveScenario.Prepare(store);
@@ -200,7 +208,15 @@ public sealed class BigMapBenchmark : IBenchmark
                     }
                     if (!scenario.AtFullStrength(scene)) return;
                 }
-                else if (cameraAt is { } at) camera.SetBaseOffset(at);
+                else if (cameraAt is { } at)
+                {
+                    camera.SetBaseOffset(at);
+                    if (fogPastMap)
+                    {
+                        scene.Environment.FogStart += at.Length();
+                        scene.Environment.FogEnd += at.Length();
+                    }
+                }
                 else camera.SetSettingsCamera(false);
                 measuring = true;
                 frames = 0;
