@@ -277,7 +277,7 @@ public sealed class Scene
     {
         _current = this;
         foreach (var c in _liveComponents.ToArray())
-            if (c is IApplicationPause listener && c.IsActiveAndEnabled) Guard(c, () => listener.OnApplicationPause(paused));
+            if (c is IApplicationPause listener && c.IsActiveAndEnabled) Guard(c, _ => listener.OnApplicationPause(paused));
         Settings.Commit();
     }
 
@@ -303,7 +303,7 @@ public sealed class Scene
         if (!c.IsCreated) { Queue(c); return; }
         if (c.EnableHookRan) return;
         Register(c);
-        Guard(c, c.RunEnableHook);
+        Guard(c, static x => x.RunEnableHook());
     }
 
     internal void ComponentStoppedLive(Component c)
@@ -312,7 +312,7 @@ public sealed class Scene
         if (!c.GameObject.ActiveInHierarchy) Sequences.StopAll(c);
         if (!c.IsCreated || !c.EnableHookRan) return;
         Unregister(c);
-        Guard(c, c.RunDisableHook);
+        Guard(c, static x => x.RunDisableHook());
     }
 
     private void Queue(Component c)
@@ -353,16 +353,17 @@ public sealed class Scene
                     continue;
                 }
                 Register(c);
-                Guard(c, c.RunEnableHook);
+                Guard(c, static x => x.RunEnableHook());
                 if (c.IsDestroyed) continue;
-                Guard(c, c.RunCreateHook);
+                Guard(c, static x => x.RunCreateHook());
             }
         }
     }
 
-    private void Guard(Component c, Action action)
+    /// <summary>Runs a hook of <paramref name="c"/>, reporting what it throws; the life-cycle hooks pass static lambdas, so a mine's thousands of creations build no delegates.</summary>
+    private void Guard(Component c, Action<Component> hook)
     {
-        try { action(); }
+        try { hook(c); }
         catch (Exception e) { ReportError(e, c); }
     }
 
@@ -421,10 +422,10 @@ public sealed class Scene
         if (c.IsCreated && c.EnableHookRan)
         {
             Unregister(c);
-            Guard(c, c.RunDisableHook);
+            Guard(c, static x => x.RunDisableHook());
         }
         Sequences.StopAll(c);
-        if (c.IsCreated) Guard(c, c.RunDestroyHook);
+        if (c.IsCreated) Guard(c, static x => x.RunDestroyHook());
         c.IsDestroyed = true;
         _destroyedSinceSweep++;
         c.GameObject.RemoveComponent(c);

@@ -55,8 +55,9 @@ public sealed class InputState
         return MathF.Abs(raw.X) >= MathF.Abs(raw.Y) ? new Vector2(MathF.Sign(raw.X), 0f) : new Vector2(0f, MathF.Sign(raw.Y));
     }
 
-    public IEnumerable<Key> KeysPressedThisFrame => _down.Where(k => !_wasDown.Contains(k));
-    public IEnumerable<GamepadButton> GamepadButtonsPressedThisFrame => _padDown.Where(b => !_padWasDown.Contains(b));
+    // Asked several times a frame; with nothing held there is nothing to filter, and no filter is built.
+    public IEnumerable<Key> KeysPressedThisFrame => _down.Count == 0 ? [] : _down.Where(k => !_wasDown.Contains(k));
+    public IEnumerable<GamepadButton> GamepadButtonsPressedThisFrame => _padDown.Count == 0 ? [] : _padDown.Where(b => !_padWasDown.Contains(b));
 
     // ---- written by hosts ----
 

@@ -21,8 +21,10 @@ public sealed class Camera : Component
 
     public static Camera? MainOf(Scene scene)
     {
-        foreach (var camera in RenderRegistry.Of(scene).Cameras)
-            if (camera.IsMain) return camera;
+        // Off-screen marks ask for every mark on every frame: an index walk spares the boxed enumerator.
+        var cameras = RenderRegistry.Of(scene).Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].IsMain) return cameras[i];
         return null;
     }
 

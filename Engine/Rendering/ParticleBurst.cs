@@ -63,6 +63,7 @@ public sealed class ParticleBurst : Component, IUpdate
         var rng = _rng ??= new Rng(RenderRegistry.Of(Scene).NextBurstSeed(Scene.Rng.Seed));
         var origin = Transform.Position;
         var up = Transform.Up;
+        _particles.EnsureCapacity(_particles.Count + Count);
         for (var i = 0; i < Count; i++)
         {
             var direction = RandomDirectionInCone(rng, up, SpreadAngle);

@@ -10,10 +10,16 @@ internal sealed class SequenceRunner(Scene scene)
 {
     private enum WaitKind { Frame, GameTime, RealTime, PhysicsStep, Until, Handle }
 
-    private sealed class Sequence(SequenceHandle handle, IEnumerator routine)
+    private sealed class Sequence
     {
-        public readonly SequenceHandle Handle = handle;
-        public readonly Stack<IEnumerator> Stack = new(new[] { routine });
+        public Sequence(SequenceHandle handle, IEnumerator routine)
+        {
+            Handle = handle;
+            Stack.Push(routine);
+        }
+
+        public readonly SequenceHandle Handle;
+        public readonly Stack<IEnumerator> Stack = new(1);
         public WaitKind Kind;
         public double ResumeAt;
         public long WaitingSince;
@@ -21,8 +27,12 @@ internal sealed class SequenceRunner(Scene scene)
         public SequenceHandle? Awaited;
     }
 
-    private readonly List<Sequence> _frameWaiters = new();
-    private readonly List<Sequence> _physicsWaiters = new();
+    private List<Sequence> _frameWaiters = new();
+    private List<Sequence> _physicsWaiters = new();
+    // A pass walks the waiters of the list before it while those still waiting, and those filed meanwhile, go to a
+    // fresh one: the two lists swap roles on every pass, so a mine of thousands of waiting blocks copies nothing.
+    private List<Sequence> _framePass = new();
+    private List<Sequence> _physicsPass = new();
     private readonly Dictionary<Component, List<SequenceHandle>> _byOwner = new();
     private GameTime Time => scene.Time;
 
@@ -51,21 +61,29 @@ internal sealed class SequenceRunner(Scene scene)
         foreach (var h in list) h.Stop();
     }
 
-    public void ResumeFrameWaiters() => Resume(_frameWaiters, physics: false);
+    public void ResumeFrameWaiters() => Resume(ref _frameWaiters, ref _framePass, Time.FrameCount);
 
-    public void ResumePhysicsWaiters() => Resume(_physicsWaiters, physics: true);
+    public void ResumePhysicsWaiters() => Resume(ref _physicsWaiters, ref _physicsPass, Time.PhysicsStepCount);
 
-    private void Resume(List<Sequence> waiters, bool physics)
+    private void Resume(ref List<Sequence> waiters, ref List<Sequence> pass, long stamp)
     {
         if (waiters.Count == 0) return;
-        var pass = waiters.ToArray();
-        waiters.Clear();
-        var stamp = physics ? Time.PhysicsStepCount : Time.FrameCount;
-        foreach (var s in pass)
+        (pass, waiters) = (waiters, pass);
+        var walked = pass;
+        var stillWaiting = waiters;
+        try
         {
-            if (!s.Handle.IsRunning) continue;
-            if (s.WaitingSince >= stamp || !IsReady(s)) { waiters.Add(s); continue; }
-            Advance(s);
+            for (var i = 0; i < walked.Count; i++)
+            {
+                var s = walked[i];
+                if (!s.Handle.IsRunning) continue;
+                if (s.WaitingSince >= stamp || !IsReady(s)) { stillWaiting.Add(s); continue; }
+                Advance(s);
+            }
+        }
+        finally
+        {
+            walked.Clear();
         }
     }
 

@@ -12,7 +12,21 @@ public sealed class Canvas : Component
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
     /// <summary>Canvases with a higher order are drawn over, and receive the pointer before, those with a lower one.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            if (IsRegistered) Scene.Ui.OrderChanged();
+        }
+    }
+
+    private int _sortOrder;
+
+    /// <summary>While enabled, the scene's UI keeps the canvas among those it draws and routes input to.</summary>
+    internal bool IsRegistered;
 
     /// <summary>
     /// Window pixels per canvas unit: the smaller of width/1920 and height/1080, so the whole reference layout always

@@ -11,8 +11,7 @@ internal static class UiRaycaster
 {
     /// <summary>The topmost graphic under a screen point (pixels, y up) that catches the pointer.</summary>
     public static Graphic? Raycast(IReadOnlyList<Canvas> bottomToTop, Vector2 screen) =>
-        Topmost(bottomToTop, honourRaycastBlocking: true,
-            (canvas, go, rect) => rect.Contains(canvas.ScreenToCanvas(screen)) ? TopmostTarget(go) : null);
+        Topmost<Graphic, PointerProbe>(bottomToTop, honourRaycastBlocking: true, new PointerProbe(screen));
 
     /// <summary>
     /// The topmost shown, interactable button whose shortcut is <paramref name="key"/>; while a modal window is open,
@@ -25,23 +24,47 @@ internal static class UiRaycaster
 
     private static Button? ShortcutTarget(IReadOnlyList<Canvas> bottomToTop, Func<Button, bool> answers)
     {
-        Button? Matching(GameObject go) => go.GetComponent<Button>() is { } b && answers(b) && b.IsInteractable() ? b : null;
+        var probe = new ShortcutProbe(answers);
         var modal = TopmostModal(bottomToTop);
         return modal != null
-            ? TopDown(modal, default, honourRaycastBlocking: false, (go, _) => Matching(go))
-            : Topmost(bottomToTop, honourRaycastBlocking: false, (_, go, _) => Matching(go));
+            ? TopDown<Button, ShortcutProbe>(null, modal, default, honourRaycastBlocking: false, probe)
+            : Topmost<Button, ShortcutProbe>(bottomToTop, honourRaycastBlocking: false, probe);
     }
 
     /// <summary>The topmost open modal window's object, or null while none is open.</summary>
     public static GameObject? TopmostModal(IReadOnlyList<Canvas> bottomToTop) =>
-        Topmost(bottomToTop, honourRaycastBlocking: false, (_, go, _) => go.GetComponent<Window>() is { Modal: true } w ? w.GameObject : null);
+        Topmost<GameObject, ModalProbe>(bottomToTop, honourRaycastBlocking: false, new ModalProbe());
 
-    private static T? Topmost<T>(IReadOnlyList<Canvas> bottomToTop, bool honourRaycastBlocking, Func<Canvas, GameObject, Rect, T?> probe) where T : class
+    /// <summary>What a search looks for at each object; a struct, so the walk that runs every frame builds no closures.</summary>
+    private interface IProbe<out T> where T : class
+    {
+        T? Test(Canvas? canvas, GameObject go, Rect rect);
+    }
+
+    private readonly struct PointerProbe(Vector2 screen) : IProbe<Graphic>
+    {
+        public Graphic? Test(Canvas? canvas, GameObject go, Rect rect) =>
+            rect.Contains(canvas!.ScreenToCanvas(screen)) ? TopmostTarget(go) : null;
+    }
+
+    private readonly struct ShortcutProbe(Func<Button, bool> answers) : IProbe<Button>
+    {
+        public Button? Test(Canvas? canvas, GameObject go, Rect rect) =>
+            go.GetComponent<Button>() is { } b && answers(b) && b.IsInteractable() ? b : null;
+    }
+
+    private readonly struct ModalProbe : IProbe<GameObject>
+    {
+        public GameObject? Test(Canvas? canvas, GameObject go, Rect rect) => go.GetComponent<Window>() is { Modal: true } w ? w.GameObject : null;
+    }
+
+    private static T? Topmost<T, TProbe>(IReadOnlyList<Canvas> bottomToTop, bool honourRaycastBlocking, in TProbe probe)
+        where T : class where TProbe : struct, IProbe<T>
     {
         for (var i = bottomToTop.Count - 1; i >= 0; i--)
         {
             var canvas = bottomToTop[i];
-            if (TopDown(canvas.GameObject, canvas.Rect, honourRaycastBlocking, (go, rect) => probe(canvas, go, rect)) is { } found) return found;
+            if (TopDown<T, TProbe>(canvas, canvas.GameObject, canvas.Rect, honourRaycastBlocking, probe) is { } found) return found;
         }
         return null;
     }
@@ -54,7 +77,8 @@ internal static class UiRaycaster
         return null;
     }
 
-    private static T? TopDown<T>(GameObject go, Rect parentRect, bool honourRaycastBlocking, Func<GameObject, Rect, T?> probe) where T : class
+    private static T? TopDown<T, TProbe>(Canvas? canvas, GameObject go, Rect parentRect, bool honourRaycastBlocking, in TProbe probe)
+        where T : class where TProbe : struct, IProbe<T>
     {
         if (!go.ActiveInHierarchy) return null;
         if (honourRaycastBlocking && go.GetComponent<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false }) return null;
@@ -64,8 +88,8 @@ internal static class UiRaycaster
         {
             var child = children[c].GameObject;
             if (child.GetComponent<Canvas>() != null) continue;
-            if (TopDown(child, rect, honourRaycastBlocking, probe) is { } found) return found;
+            if (TopDown<T, TProbe>(canvas, child, rect, honourRaycastBlocking, probe) is { } found) return found;
         }
-        return probe(go, rect);
+        return probe.Test(canvas, go, rect);
     }
 }

@@ -15,6 +15,8 @@ public sealed class UiSystem
     public const float DragThreshold = 5f;
 
     private readonly List<Canvas> _canvases = new();
+    /// <summary>The canvases in drawing order, sorted again only after one joins, leaves or changes its order; every frame's pointer walk reads it.</summary>
+    private IReadOnlyList<Canvas>? _inOrder;
     private readonly Dictionary<Key, Button?> _keyTargets = new();
     private readonly Dictionary<GamepadButton, Button?> _padTargets = new();
     private long _targetsFrame = -1;
@@ -34,7 +36,7 @@ public sealed class UiSystem
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
     /// <summary>The enabled canvases in drawing order: by sort order, then by when they were enabled.</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases.OrderBy(c => c.SortOrder).ToList();
+    public IReadOnlyList<Canvas> Canvases => _inOrder ??= _canvases.OrderBy(c => c.SortOrder).ToList();
 
     public Vector2 PointerPosition => ToScreen(Scene.Input.PointerPosition);
 
@@ -137,10 +139,21 @@ public sealed class UiSystem
 
     internal void Register(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        if (canvas.IsRegistered) return;
+        canvas.IsRegistered = true;
+        _canvases.Add(canvas);
+        _inOrder = null;
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        if (!canvas.IsRegistered) return;
+        canvas.IsRegistered = false;
+        _canvases.Remove(canvas);
+        _inOrder = null;
+    }
+
+    internal void OrderChanged() => _inOrder = null;
 
     /// <summary>Called by the scene once a frame, after input is read and before the physics steps.</summary>
     internal void DispatchInput()

@@ -26,6 +26,36 @@ public class RaycastTests
     }
 
     [Theory]
+    [InlineData("nothing changed", "on second")]
+    [InlineData("second lowered below first", "on first")]
+    [InlineData("first raised above second", "on first")]
+    [InlineData("second disabled", "on first")]
+    [InlineData("second disabled and enabled again", "on second")]
+    [InlineData("third canvas added on top", "on third")]
+    public void The_canvas_order_follows_canvases_that_join_leave_or_change_order_after_a_search(string change, string expected)
+    {
+        var ui = new UiFixture();
+        var first = UiFactory.Canvas(ui.Scene, "first", sortOrder: 1);
+        var second = UiFactory.Canvas(ui.Scene, "second", sortOrder: 2);
+        ui.Box("on first", 0, 0, 100, 100, first);
+        ui.Box("on second", 0, 0, 100, 100, second);
+        ui.Host.Step();
+        Assert.Equal("on second", ui.HitAt(50, 50));
+
+        switch (change)
+        {
+            case "second lowered below first": second.SortOrder = 0; break;
+            case "first raised above second": first.SortOrder = 3; break;
+            case "second disabled": second.Enabled = false; break;
+            case "second disabled and enabled again": second.Enabled = false; ui.Host.Step(); ui.HitAt(50, 50); second.Enabled = true; break;
+            case "third canvas added on top": ui.Box("on third", 0, 0, 100, 100, UiFactory.Canvas(ui.Scene, "third", sortOrder: 3)); break;
+        }
+        ui.Host.Step();
+
+        Assert.Equal(expected, ui.HitAt(50, 50));
+    }
+
+    [Theory]
     [InlineData("nothing changed", "over")]
     [InlineData("over hidden", "under")]
     [InlineData("over's parent hidden", "under")]

@@ -17,15 +17,16 @@ public sealed class EnemyMarks : Component, IUpdate
         if (_spawnEnemyController == null || _offscreenMarker == null) return;
         var shown = Time.TimeScale > 0f;
         if (_offscreenMarker.GameObject.ActiveSelf != shown) _offscreenMarker.GameObject.SetActive(shown);
-        foreach (var gone in _offscreenMarker.TrackedObjects.Where(t => t.IsDestroyed || t.GetComponent<EnemyController>() is not { IsDead: false }).ToList())
-            _offscreenMarker.RemoveTarget(gone);
+        var tracked = _offscreenMarker.TrackedObjects;
+        for (var i = tracked.Count - 1; i >= 0; i--)
+            if (tracked[i].IsDestroyed || tracked[i].GetComponent<EnemyController>() is not { IsDead: false }) _offscreenMarker.RemoveTarget(tracked[i]);
         foreach (var child in _spawnEnemyController.Transform.Children)
         {
             if (child.GameObject.GetComponent<EnemyController>() is not { IsDead: false } enemy) continue;
-            var tracked = _offscreenMarker.TrackedObjects.Contains(enemy.GameObject);
+            var isTracked = tracked.Contains(enemy.GameObject);
             var visible = _offscreenMarker.IsOnScreen(enemy.Transform.Position);
-            if (!visible && !tracked) _offscreenMarker.Register(enemy.GameObject, TypeIcon.Enemy, false);
-            else if (visible && tracked) _offscreenMarker.RemoveTarget(enemy.GameObject);
+            if (!visible && !isTracked) _offscreenMarker.Register(enemy.GameObject, TypeIcon.Enemy, false);
+            else if (visible && isTracked) _offscreenMarker.RemoveTarget(enemy.GameObject);
         }
         KeepOneIconPerMark();
     }
