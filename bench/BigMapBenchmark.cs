@@ -27,6 +27,8 @@ public sealed class BigMapBenchmark : IBenchmark
     private const int WarmUpFrames = 120;
     private const int MeasuredFrames = 240;
     private const float HeadlessSeconds = 15f;
+    private const int WaveWarmUpRuns = 5;
+    private const int GenerationWarmUpBuilds = 4;
     /// <summary>Game frames and replayed frames take turns in blocks this long, so that a change in the machine's load reaches both alike.</summary>
     private const int ReplayBlock = 20;
 
@@ -53,9 +55,21 @@ public sealed class BigMapBenchmark : IBenchmark
 
     /// <summary>
     /// Game seconds per real second of the built map, headless at the default frame time, once the loading screen is
-    /// gone (and, for the wave, once it is at full strength).
+    /// gone (and, for the wave, once it is at full strength). The wave's code is new to the process: its first run
+    /// also pays for the tiered compiler (its rate keeps rising over the first four or five runs), so it is run
+    /// <see cref="WaveWarmUpRuns"/> times before the one that is timed, and the first run's rate is given too.
     /// </summary>
     private static IEnumerable<BenchRow> Headless(string what, bool wave)
+    {
+        var label = $"headless, {what}";
+        if (!wave) return HeadlessRun(label, wave: false).Rows;
+        var first = HeadlessRun(label, wave: true);
+        for (var i = 1; i < WaveWarmUpRuns; i++) HeadlessRun(label, wave: true);
+        return HeadlessRun(label, wave: true).Rows
+            .Append(new BenchRow($"{label}, the first run in the process (compiling included)", first.Rate, "game s per real s"));
+    }
+
+    private static (double Rate, IEnumerable<BenchRow> Rows) HeadlessRun(string label, bool wave)
     {
         var store = FreshStore();
         if (wave) WaveScenario.Prepare(store);
@@ -71,12 +85,14 @@ public sealed class BigMapBenchmark : IBenchmark
             WaveScenario.HoldFire(host.Scene);
             host.RunUntil(() => scenario.AtFullStrength(host.Scene), 60f);
         }
-        // Long enough first for the tiered compiler to have optimised the frame's hot paths; the wave's own build-up
-        // does that, and a longer wait would let the laser thin the wave out.
+        // Long enough first for the tiered compiler to have optimised the idle frame's hot paths, most of which the
+        // generation before has compiled already.
         if (!wave) host.RunSeconds(20f);
         var start = host.Scene.Time.Time;
         var fewestAlive = int.MaxValue;
         var series = new FrameSeries();
+        var collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < host.FramesIn(HeadlessSeconds); i++)
         {
@@ -85,8 +101,11 @@ public sealed class BigMapBenchmark : IBenchmark
             if (wave) fewestAlive = Math.Min(fewestAlive, scenario.Alive);
         }
         var rate = (host.Scene.Time.Time - start) / clock.Elapsed.TotalSeconds;
-        var label = $"headless, {what}{(wave ? $" ({fewestAlive} or more alive)" : "")}";
-        return series.Rows(label, drawn: false).Prepend(new BenchRow(label, rate, "game s per real s"));
+        var measured = wave ? $"{label} ({fewestAlive} or more alive)" : label;
+        // The rate counts every pause of the garbage collector; the frame rows, medians, hardly any.
+        var collector = new BenchRow($"{measured}: garbage collections ({GC.CollectionCount(0) - collections}), their pauses",
+            (GC.GetTotalPauseDuration() - paused).TotalMilliseconds, "ms");
+        return (rate, series.Rows(measured, drawn: false).Prepend(new BenchRow(measured, rate, "game s per real s")).Append(collector));
     }
 
     private static IEnumerable<BenchRow> Generate()
@@ -94,11 +113,13 @@ public sealed class BigMapBenchmark : IBenchmark
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var before = GC.GetTotalMemory(forceFullCollection: true);
-        // The first map built in a process also pays for compiling the code that builds it; the second is the one timed.
+        // The first map built in a process also pays for compiling the code that builds it, and the tiered compiler
+        // optimises that code over the next few; the last of them is the one timed.
         var (firstMs, _, _, _, first) = GenerateOnce();
         var held = GC.GetTotalMemory(forceFullCollection: true) - before;
         GC.KeepAlive(first);
-        var (wall, gameSeconds, parts, generator, host) = GenerateOnce();
+        for (var i = 1; i < GenerationWarmUpBuilds; i++) WithCollectedHeap(GenerateOnce);
+        var (wall, gameSeconds, parts, generator, host) = WithCollectedHeap(GenerateOnce);
         var segments = generator.count;
         var blocks = host.Scene.FindAll<ResourceBlockController>().Count;
 
@@ -109,6 +130,14 @@ public sealed class BigMapBenchmark : IBenchmark
         yield return new BenchRow("generation, paced, in game time from the loading screen's start", gameSeconds, "s");
         yield return new BenchRow("managed memory held by the built scene", held / (1024.0 * 1024.0), "MiB");
         yield return new BenchRow("peak working set of the process", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MiB");
+    }
+
+    /// <summary>Each build starts on a heap without the maps built before it, as the first did.</summary>
+    private static T WithCollectedHeap<T>(Func<T> build)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return build();
     }
 
     /// <summary>Builds the big map headless with one physics step per frame, so the generator's one segment per step runs as fast as the frames do.</summary>
