@@ -40,7 +40,6 @@ public static class FrameReplay
             switch (c.Kind)
             {
                 case DrawCommandKind.Uniform: Raylib.SetShaderValue(c.Shader, c.Location, c.Value, c.UniformType); break;
-                case DrawCommandKind.IntUniform: Raylib.SetShaderValue(c.Shader, c.Location, c.IntValue, ShaderUniformDataType.Int); break;
                 case DrawCommandKind.BeginBlend: Raylib.BeginBlendMode(c.Blend); break;
                 case DrawCommandKind.EndBlend: Raylib.EndBlendMode(); break;
                 case DrawCommandKind.BackfaceCulling when c.On: Rlgl.EnableBackfaceCulling(); break;

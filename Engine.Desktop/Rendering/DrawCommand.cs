@@ -13,7 +13,6 @@ public readonly record struct DrawCommand(
     int Location = 0,
     ShaderUniformDataType UniformType = ShaderUniformDataType.Float,
     Vector4 Value = default,
-    int IntValue = 0,
     BlendMode Blend = BlendMode.Alpha,
     bool On = false,
     Raylib_cs.Mesh Mesh = default,

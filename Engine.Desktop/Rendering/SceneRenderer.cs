@@ -18,8 +18,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Fewer copies than this are cheaper to draw one by one than to instance.</summary>
     private const int InstancingThreshold = 4;
 
-    private readonly SurfaceProgram _single;
-    private readonly SurfaceProgram _instanced;
+    private readonly SurfacePrograms _programs;
     private readonly GpuMeshCache _meshes = new();
     private readonly Dictionary<(EngineMesh, EngineMaterial), DrawBatch> _batchByKey = new();
     private readonly List<DrawBatch> _batches = new();
@@ -39,16 +38,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Culling = culling;
         Instancing = instancing;
-        _single = new SurfaceProgram("surface", SurfaceShaderSource.SingleVertex, instanced: false);
-        try
-        {
-            _instanced = new SurfaceProgram("instanced surface", SurfaceShaderSource.InstancedVertex, instanced: true);
-        }
-        catch
-        {
-            _single.Dispose();
-            throw;
-        }
+        _programs = new SurfacePrograms();
     }
 
     public bool Culling { get; set; }
@@ -87,15 +77,12 @@ public sealed class SceneRenderer : IDisposable
             (recording.Camera, recording.NearClip, recording.FarClip) = (view, camera.NearClip, camera.FarClip);
             recording.Background = RaylibSpace.Color(env.BackgroundColor);
         }
-        _single.Recording = _instanced.Recording = recording?.Commands;
-        var lighting = Lighting(scene, eye);
-        _single.SetFrame(lighting);
-        _instanced.SetFrame(lighting);
+        _programs.BeginFrame(Lighting(scene, eye), recording?.Commands);
 
         DrawOpaque();
         DrawTransparent();
 
-        _single.Recording = _instanced.Recording = null;
+        _programs.EndFrame();
         _recording = null;
         Raylib.EndMode3D();
         _meshes.EndFrame();
@@ -203,16 +190,16 @@ public sealed class SceneRenderer : IDisposable
         var gpu = _meshes.Get(batch.Mesh);
         if (Instancing && batch.Count >= InstancingThreshold)
         {
-            _instanced.SetMaterial(batch.Material);
-            Raylib.DrawMeshInstanced(gpu, _instanced.Material, batch.Transforms, batch.Count);
+            var material = _programs.For(batch.Material, instanced: true).Material;
+            Raylib.DrawMeshInstanced(gpu, material, batch.Transforms, batch.Count);
             if (_recording != null)
-                Record(new DrawCommand(DrawCommandKind.Instanced, Mesh: gpu, Material: _instanced.Material, Transforms: batch.Transforms[..batch.Count], Count: batch.Count));
+                Record(new DrawCommand(DrawCommandKind.Instanced, Mesh: gpu, Material: material, Transforms: batch.Transforms[..batch.Count], Count: batch.Count));
             Count(1, batch.Mesh.TriangleCount * batch.Count);
         }
         else
         {
-            _single.SetMaterial(batch.Material);
-            for (var i = 0; i < batch.Count; i++) DrawMesh(gpu, batch.Transforms[i]);
+            var program = _programs.For(batch.Material, instanced: false);
+            for (var i = 0; i < batch.Count; i++) DrawMesh(program, gpu, batch.Transforms[i]);
             Count(batch.Count, batch.Mesh.TriangleCount * batch.Count);
         }
     }
@@ -240,8 +227,7 @@ public sealed class SceneRenderer : IDisposable
             if (draw.Burst is { } burst) DrawBurst(burst, draw.Mesh);
             else
             {
-                _single.SetMaterial(draw.Material);
-                DrawMesh(_meshes.Get(draw.Mesh), draw.Model);
+                DrawMesh(_programs.For(draw.Material, instanced: false), _meshes.Get(draw.Mesh), draw.Model);
                 Count(1, draw.Mesh.TriangleCount);
             }
             EndBlend();
@@ -273,22 +259,22 @@ public sealed class SceneRenderer : IDisposable
             buffer = new ParticleMeshBuffer(shape);
             _particleBuffers.Add(shape, buffer);
         }
-        _single.SetMaterial(burst.Material, Rockbore.Engine.Rendering.Color.White);
+        var program = _programs.For(burst.Material, instanced: false, Rockbore.Engine.Rendering.Color.White);
         var particles = burst.Particles;
         for (var first = 0; first < particles.Count; first += buffer.MaxParticles)
         {
             var mesh = buffer.Fill(particles, first, Math.Min(buffer.MaxParticles, particles.Count - first));
             if (mesh.TriangleCount == 0) continue;
-            DrawMesh(mesh, Matrix4x4.Identity);
+            DrawMesh(program, mesh, Matrix4x4.Identity);
             Count(1, mesh.TriangleCount);
         }
     }
 
     // The state changes and single draws of a frame, each written down as well while a frame is being recorded.
-    private void DrawMesh(Raylib_cs.Mesh gpu, in Matrix4x4 model)
+    private void DrawMesh(SurfaceProgram program, Raylib_cs.Mesh gpu, in Matrix4x4 model)
     {
-        Raylib.DrawMesh(gpu, _single.Material, model);
-        if (_recording != null) Record(new DrawCommand(DrawCommandKind.Mesh, Mesh: gpu, Material: _single.Material, Transforms: [model], Count: 1));
+        Raylib.DrawMesh(gpu, program.Material, model);
+        if (_recording != null) Record(new DrawCommand(DrawCommandKind.Mesh, Mesh: gpu, Material: program.Material, Transforms: [model], Count: 1));
     }
 
     private void BackfaceCulling(bool on)
@@ -362,7 +348,6 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         foreach (var buffer in _particleBuffers.Values) buffer.Dispose();
         _particleBuffers.Clear();
-        _single.Dispose();
-        _instanced.Dispose();
+        _programs.Dispose();
     }
 }

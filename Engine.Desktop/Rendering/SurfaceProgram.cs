@@ -2,30 +2,35 @@ using System.Numerics;
 using Raylib_cs;
 using EngineColor = Rockbore.Engine.Rendering.Color;
 using EngineMaterial = Rockbore.Engine.Rendering.Material;
+using SurfaceDetail = Rockbore.Engine.Rendering.SurfaceDetail;
 
 namespace Rockbore.Engine.Desktop.Rendering;
 
-/// <summary>One compiled surface program with its uniform locations and the Raylib material that carries it into draw calls.</summary>
+/// <summary>
+/// One compiled surface program with its uniform locations and the Raylib material that carries it into draw calls.
+/// It writes the frame's light once per frame, the first time it is used in that frame.
+/// </summary>
 internal sealed unsafe class SurfaceProgram : IDisposable
 {
-    private readonly int _shaderMode, _baseColor, _emission, _dissolve, _dissolveEdge, _detailKind, _detailScale, _detailStrength, _edgeShade;
+    private readonly int _baseColor, _emission, _dissolve, _dissolveEdge, _detailScale, _detailStrength, _edgeShade;
     private readonly int _lightDir, _lightColor, _ambient, _shadowColor, _reflection, _viewPos, _fogColor, _fogRange, _fogOn;
+    private readonly SurfaceVariant _variant;
     private Material _material;
+    private int _litFrame = -1;
 
-    public SurfaceProgram(string name, string vertexSource, bool instanced)
+    public SurfaceProgram(SurfaceVariant variant, bool instanced)
     {
-        var shader = Raylib.LoadShaderFromMemory(vertexSource, SurfaceShaderSource.Fragment);
+        _variant = variant;
+        var shader = Raylib.LoadShaderFromMemory(instanced ? SurfaceShaderSource.InstancedVertex : SurfaceShaderSource.SingleVertex, SurfaceShaderSource.Fragment(variant));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"The {name} shader did not compile or link on this OpenGL driver (see the messages above); Rockbore needs OpenGL 3.3.");
+            throw new InvalidOperationException($"The {(instanced ? "instanced " : "")}surface shader ({variant}) did not compile or link on this OpenGL driver (see the messages above); Rockbore needs OpenGL 3.3.");
         if (instanced)
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
 
-        _shaderMode = Raylib.GetShaderLocation(shader, "shaderMode");
         _baseColor = Raylib.GetShaderLocation(shader, "baseColor");
         _emission = Raylib.GetShaderLocation(shader, "emission");
         _dissolve = Raylib.GetShaderLocation(shader, "dissolve");
         _dissolveEdge = Raylib.GetShaderLocation(shader, "dissolveEdge");
-        _detailKind = Raylib.GetShaderLocation(shader, "detailKind");
         _detailScale = Raylib.GetShaderLocation(shader, "detailScale");
         _detailStrength = Raylib.GetShaderLocation(shader, "detailStrength");
         _edgeShade = Raylib.GetShaderLocation(shader, "edgeShade");
@@ -49,8 +54,11 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public List<DrawCommand>? Recording { get; set; }
     private Shader Shader => _material.Shader;
 
-    public void SetFrame(in FrameLighting frame)
+    /// <summary>Writes the frame's light unless this program already has it for frame number <paramref name="frameNumber"/>.</summary>
+    public void SetFrame(in FrameLighting frame, int frameNumber)
     {
+        if (_litFrame == frameNumber) return;
+        _litFrame = frameNumber;
         Set(_lightDir, frame.LightDirection);
         Set(_lightColor, frame.LightColor);
         Set(_ambient, frame.Ambient);
@@ -62,19 +70,26 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         Set(_fogOn, frame.FogOn ? 1f : 0f);
     }
 
-    /// <summary>Sets what a material says; <paramref name="colorOverride"/> stands in for its main colour (particles).</summary>
+    /// <summary>
+    /// Sets what a material says, as far as this program's variant reads it; <paramref name="colorOverride"/> stands
+    /// in for its main colour (particles).
+    /// </summary>
     public void SetMaterial(EngineMaterial material, EngineColor? colorOverride = null)
     {
-        SetInt(_shaderMode, (int)material.Shader);
         var c = colorOverride ?? material.Color;
         Set(_baseColor, new Vector4(c.R, c.G, c.B, c.A));
         Set(_emission, Rgb(material.Emission));
-        Set(_dissolve, MathUtil.Clamp01(material.Dissolve / EngineMaterial.DissolveIntact));
-        Set(_dissolveEdge, Rgb(material.DissolveEdgeColor));
-        SetInt(_detailKind, (int)material.Detail);
-        Set(_detailScale, material.DetailScale);
-        Set(_detailStrength, material.DetailStrength);
         Set(_edgeShade, material.EdgeShade);
+        if (_variant.Dissolving)
+        {
+            Set(_dissolve, SurfaceVariant.VisibleFraction(material));
+            Set(_dissolveEdge, Rgb(material.DissolveEdgeColor));
+        }
+        if (_variant.Detail != SurfaceDetail.None)
+        {
+            Set(_detailScale, material.DetailScale);
+            Set(_detailStrength, material.DetailStrength);
+        }
     }
 
     public static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
@@ -89,12 +104,6 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     {
         Raylib.SetShaderValue(Shader, location, value, type);
         Recording?.Add(new DrawCommand(DrawCommandKind.Uniform, Shader, location, type, value));
-    }
-
-    private void SetInt(int location, int value)
-    {
-        Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
-        Recording?.Add(new DrawCommand(DrawCommandKind.IntUniform, Shader, location, ShaderUniformDataType.Int, IntValue: value));
     }
 
     public void Dispose()

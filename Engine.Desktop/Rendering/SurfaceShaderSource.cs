@@ -1,8 +1,8 @@
 namespace Rockbore.Engine.Desktop.Rendering;
 
 /// <summary>
-/// The GLSL 330 programs behind every <see cref="Rockbore.Engine.Rendering.ShaderKind"/>: one fragment stage,
-/// fed by a vertex stage for single draws and one for instanced draws.
+/// The GLSL 330 programs behind every <see cref="Rockbore.Engine.Rendering.ShaderKind"/>: a fragment stage compiled
+/// per <see cref="SurfaceVariant"/>, fed by a vertex stage for single draws and one for instanced draws.
 /// Lighting runs in the renderer's right-handed space; patterns are sampled in world space so neighbouring blocks continue each other.
 /// </summary>
 internal static class SurfaceShaderSource
@@ -58,19 +58,20 @@ internal static class SurfaceShaderSource
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>The fragment stage with only what <paramref name="variant"/> needs compiled in.</summary>
+    public static string Fragment(SurfaceVariant variant) => "#version 330\n" + variant.Defines + FragmentBody;
+
+    // SHADING is 0 lit, 1 unlit, 2 glow; DETAIL 0 none, 1 noise, 2 strata; DISSOLVE 1 where the surface burns away.
+    private const string FragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
 
-        uniform int shaderMode;        // 0 lit, 1 unlit, 2 glow
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float dissolve;        // visible fraction: 1 whole, 0 gone
         uniform vec3 dissolveEdge;
-        uniform int detailKind;        // 0 none, 1 noise, 2 strata
         uniform float detailScale;
         uniform float detailStrength;
         uniform float edgeShade;
@@ -112,73 +113,67 @@ internal static class SurfaceShaderSource
 
         vec3 surfaceDetail(vec3 rgb)
         {
-            if (detailKind == 1)
-            {
-                float g = fbm(fragPosition * detailScale);
-                return rgb * (1.0 + (g - 0.5) * 2.0 * detailStrength);
-            }
-            if (detailKind == 2)
-            {
-                vec3 p = fragPosition * detailScale;
-                // Bands of sediment, bent by low noise, each with a tone of its own and a thin dark seam between.
-                float y = p.y * 2.5 + fbm(p * vec3(0.35, 0.5, 0.35)) * 1.8;
-                float band = hash(vec3(floor(y) * 1.37, 3.1, 7.7));
-                float f = fract(y);
-                float seam = 1.0 - smoothstep(0.0, 0.08, f) * (1.0 - smoothstep(0.94, 1.0, f));
-                float grain = noise(p * vec3(9.0, 18.0, 9.0));
-                return rgb * (1.0 + ((band - 0.5) * 1.0 - seam * 0.3 + (grain - 0.5) * 0.45) * 2.0 * detailStrength);
-            }
+        #if DETAIL == 1
+            float g = fbm(fragPosition * detailScale);
+            return rgb * (1.0 + (g - 0.5) * 2.0 * detailStrength);
+        #elif DETAIL == 2
+            vec3 p = fragPosition * detailScale;
+            // Bands of sediment, bent by low noise, each with a tone of its own and a thin dark seam between.
+            float y = p.y * 2.5 + fbm(p * vec3(0.35, 0.5, 0.35)) * 1.8;
+            float band = hash(vec3(floor(y) * 1.37, 3.1, 7.7));
+            float f = fract(y);
+            float seam = 1.0 - smoothstep(0.0, 0.08, f) * (1.0 - smoothstep(0.94, 1.0, f));
+            float grain = noise(p * vec3(9.0, 18.0, 9.0));
+            return rgb * (1.0 + ((band - 0.5) * 1.0 - seam * 0.3 + (grain - 0.5) * 0.45) * 2.0 * detailStrength);
+        #else
             return rgb;
+        #endif
         }
 
         void main()
         {
             vec4 base = baseColor * fragColor;
-            float edge = 0.0;
-            if (dissolve < 1.0)
-            {
-                float d = fbm(fragPosition * 3.0) * 0.98 + 0.01;
-                if (d > dissolve) discard;
-                edge = 1.0 - smoothstep(0.0, 0.07, dissolve - d);
-            }
+        #if DISSOLVE
+            float d = fbm(fragPosition * 3.0) * 0.98 + 0.01;
+            if (d > dissolve) discard;
+            float edge = 1.0 - smoothstep(0.0, 0.07, dissolve - d);
+        #endif
             base.rgb = surfaceDetail(base.rgb);
-            if (edgeShade > 0.0)
-            {
-                vec2 border = min(fragTexCoord, 1.0 - fragTexCoord);
-                base.rgb *= mix(1.0 - edgeShade, 1.0, smoothstep(0.0, 0.07, min(border.x, border.y)));
-            }
+            // Without a border shade the factor is exactly 1, so one program serves materials with and without.
+            vec2 border = min(fragTexCoord, 1.0 - fragTexCoord);
+            base.rgb *= 1.0 - edgeShade * (1.0 - smoothstep(0.0, 0.07, min(border.x, border.y)));
 
             vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
             vec3 toEye = viewPos - fragPosition;
             float dist = length(toEye);
             vec3 v = toEye / max(dist, 1e-4);
             vec3 color = base.rgb;
-            if (shaderMode == 0)
-            {
-                vec3 l = -lightDir;
-                float ndl = max(dot(n, l), 0.0);
-                // Sky from above, bounce from below: keeps faces turned from the light from going flat.
-                vec3 amb = ambient * (0.75 + 0.35 * n.y);
-                vec3 shade = mix(shadowColor, vec3(0.0), ndl);
-                float highlight = pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * reflection;
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * reflection;
-                color = base.rgb * (amb + lightColor * ndl + shade) + lightColor * highlight + ambient * rim;
-            }
+        #if SHADING == 0
+            vec3 l = -lightDir;
+            float ndl = max(dot(n, l), 0.0);
+            // Sky from above, bounce from below: keeps faces turned from the light from going flat.
+            vec3 amb = ambient * (0.75 + 0.35 * n.y);
+            vec3 shade = mix(shadowColor, vec3(0.0), ndl);
+            float highlight = pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * reflection;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * reflection;
+            color = base.rgb * (amb + lightColor * ndl + shade) + lightColor * highlight + ambient * rim;
+        #endif
             color += emission;
+        #if DISSOLVE
             color = mix(color, dissolveEdge, edge);
+        #endif
             // Past white, scale back along the colour rather than clipping each channel, so glowing amber stays amber.
             float peak = max(color.r, max(color.g, color.b));
             if (peak > 1.0) color = mix(color / peak, vec3(1.0), clamp((peak - 1.0) * 0.25, 0.0, 0.5));
 
             float fog = fogOn * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
-            if (shaderMode == 2)
-            {
-                // Strongest where the surface faces the eye, fading to nothing at its outline: a soft halo, not a shell.
-                float facing = abs(dot(n, v));
-                finalColor = vec4(color * (1.0 - fog), base.a * facing * facing);
-            }
-            else
-                finalColor = vec4(mix(color, fogColor, fog), base.a);
+        #if SHADING == 2
+            // Strongest where the surface faces the eye, fading to nothing at its outline: a soft halo, not a shell.
+            float facing = abs(dot(n, v));
+            finalColor = vec4(color * (1.0 - fog), base.a * facing * facing);
+        #else
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
+        #endif
         }
         """;
 }
