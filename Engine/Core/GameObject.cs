@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Rockbore.Engine;
 
 /// <summary>A named node of a scene: a transform, an active flag and a list of components.</summary>
@@ -42,14 +44,38 @@ public sealed class GameObject
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         // Parents switch before children, so a child's hooks see an active parent on the way in
-        // and the parent is already inactive on the way out, as in any component engine.
-        foreach (var c in _components.ToArray())
+        // and the parent is already inactive on the way out, as in any component engine. The hooks may add
+        // components and children, so both lists are walked as they were; the copies are pooled, as a mine
+        // switches tens of thousands of objects while it is built.
+        var components = ArrayPool<Component>.Shared.Rent(_components.Count);
+        var componentCount = _components.Count;
+        _components.CopyTo(components);
+        try
         {
-            if (!c.Enabled || c.IsDestroyed) continue;
-            if (now) Scene.ComponentBecameLive(c);
-            else Scene.ComponentStoppedLive(c);
+            for (var i = 0; i < componentCount; i++)
+            {
+                var c = components[i];
+                if (!c.Enabled || c.IsDestroyed) continue;
+                if (now) Scene.ComponentBecameLive(c);
+                else Scene.ComponentStoppedLive(c);
+            }
         }
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActiveInHierarchy();
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        var childCount = Transform.ChildCount;
+        if (childCount == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++) children[i] = Transform.GetChild(i);
+        try
+        {
+            for (var i = 0; i < childCount; i++) children[i].GameObject.RefreshActiveInHierarchy();
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

@@ -8,7 +8,9 @@ namespace Rockbore.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    /// <summary>Made with the first child: most objects of a mine are leaves, which share one empty list (never added to).</summary>
+    private List<Transform>? _children;
+    private static readonly List<Transform> NoChildren = new(0);
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -20,9 +22,9 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
+    public IReadOnlyList<Transform> Children => _children ?? NoChildren;
+    public int ChildCount => _children?.Count ?? 0;
+    public Transform GetChild(int index) => _children is { } children ? children[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public Vector3 LocalPosition
     {
@@ -98,12 +100,11 @@ public sealed class Transform
         if (parent != null && parent.GameObject.Scene != GameObject.Scene)
             throw new InvalidOperationException("Objects of different scenes cannot be parented.");
 
-        var worldPos = Position;
-        var worldRot = Rotation;
-        var worldScale = LossyScale;
-        Parent?._children.Remove(this);
+        // Only a move that keeps the world placement needs it; reading it would compute the matrices of every new object.
+        var (worldPos, worldRot, worldScale) = worldPositionStays ? (Position, Rotation, LossyScale) : default;
+        Parent?._children!.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent != null) (parent._children ??= new List<Transform>()).Add(this);
         if (worldPositionStays)
         {
             _localPosition = parent == null ? worldPos : Vector3.Transform(worldPos, parent.WorldToLocal);
@@ -119,7 +120,7 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        Parent?._children!.Remove(this);
         Parent = null;
     }
 
@@ -129,6 +130,7 @@ public sealed class Transform
         // A dirty transform's descendants are dirty already: reading a child refreshes its parent first.
         if (_dirty) return;
         _dirty = true;
+        if (_children == null) return;
         foreach (var child in _children) child.Invalidate();
     }
 

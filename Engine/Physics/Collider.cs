@@ -22,8 +22,8 @@ public abstract class Collider : Component, IRemovedAtOnce
     internal Fixture[]? MoreFixtures;
     /// <summary>The placed volume relative to <see cref="PhysicsBody.Origin"/>.</summary>
     internal Volume LocalVolume;
-    // A block in a grid touches eight neighbours; starting there spares the growth steps for most volumes.
-    internal readonly List<ContactPair> Pairs = new(8);
+    /// <summary>Empty, without storage, until the first pair: a mine holds many volumes that never touch anything (walls and pickups held in rock).</summary>
+    internal readonly List<ContactPair> Pairs = new();
     internal bool IsStayListener;
     internal bool IsRemoved;
 

@@ -25,8 +25,8 @@ internal sealed class ContactLedger(Scene scene)
     {
         if (Find(a, b) is { } existing) return existing;
         var pair = new ContactPair(a, b);
-        a.Pairs.Add(pair);
-        b.Pairs.Add(pair);
+        AddPair(a, pair);
+        AddPair(b, pair);
         return pair;
     }
 
@@ -123,6 +123,13 @@ internal sealed class ContactLedger(Scene scene)
         if (pair.Queued) return;
         pair.Queued = true;
         _changed.Add(pair);
+    }
+
+    // A block in a grid touches eight neighbours; starting there spares the growth steps for most volumes.
+    private static void AddPair(Collider collider, ContactPair pair)
+    {
+        if (collider.Pairs.Capacity == 0) collider.Pairs.Capacity = 8;
+        collider.Pairs.Add(pair);
     }
 
     private static void Unlink(ContactPair pair)

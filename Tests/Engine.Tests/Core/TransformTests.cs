@@ -29,6 +29,30 @@ public class TransformTests
         Near(new Vector3(10, 1, 0), child.Position);
     }
 
+    [Fact]
+    public void Objects_built_under_parents_that_were_never_read_are_placed_through_them_and_keep_their_own_children()
+    {
+        var scene = new HeadlessHost().Scene;
+        var block = scene.CreateObject("block").Transform;
+        block.LocalPosition = new Vector3(6, -3, 0);
+        var model = scene.CreateObject("model", block).Transform;
+        model.LocalScale = new Vector3(2);
+        var gem = scene.CreateObject("gem", model).Transform;
+        gem.LocalPosition = new Vector3(0, 0, -0.5f);
+        var leaf = scene.CreateObject("leaf", block).Transform;
+
+        Near(new Vector3(6, -3, -1), gem.Position);
+        Assert.Equal([model, leaf], block.Children);
+        Assert.Empty(leaf.Children);
+        Assert.Empty(gem.Children);
+
+        block.LocalPosition = new Vector3(0, 3, 0);
+        Near(new Vector3(0, 3, -1), gem.Position);
+        scene.CreateObject("under leaf", leaf);
+        Assert.Single(leaf.Children);
+        Assert.Empty(gem.Children);
+    }
+
     [Theory]
     [InlineData(0, 0, 90, 1, 0, 0, 0, 1, 0)]   // about z: right turns to up
     [InlineData(0, 90, 0, 0, 0, 1, 1, 0, 0)]   // about y: forward turns to right
