@@ -88,6 +88,9 @@ public sealed class BigMapBenchmark : IBenchmark
         // Long enough first for the tiered compiler to have optimised the idle frame's hot paths, most of which the
         // generation before has compiled already.
         if (!wave) host.RunSeconds(20f);
+        // Building the map leaves tens of megabytes young; the collection that promotes them is the load's cost, and
+        // where it falls depends on what ran before. Collected here, the frames show their own garbage only.
+        CollectHeap();
         var start = host.Scene.Time.Time;
         var fewestAlive = int.MaxValue;
         var series = new FrameSeries();
@@ -110,34 +113,42 @@ public sealed class BigMapBenchmark : IBenchmark
 
     private static IEnumerable<BenchRow> Generate()
     {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
+        CollectHeap();
         var before = GC.GetTotalMemory(forceFullCollection: true);
         // The first map built in a process also pays for compiling the code that builds it, and the tiered compiler
         // optimises that code over the next few; the last of them is the one timed.
         var (firstMs, _, _, _, first) = GenerateOnce();
         var held = GC.GetTotalMemory(forceFullCollection: true) - before;
         GC.KeepAlive(first);
-        for (var i = 1; i < GenerationWarmUpBuilds; i++) WithCollectedHeap(GenerateOnce);
-        var (wall, gameSeconds, parts, generator, host) = WithCollectedHeap(GenerateOnce);
+        // Each build starts on a heap without the maps built before it, as the first did.
+        for (var i = 1; i < GenerationWarmUpBuilds; i++)
+        {
+            CollectHeap();
+            GenerateOnce();
+        }
+        CollectHeap();
+        var collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
+        var (wall, gameSeconds, parts, generator, host) = GenerateOnce();
+        var collector = new BenchRow($"generation, unpaced: garbage collections ({GC.CollectionCount(0) - collections}), their pauses",
+            (GC.GetTotalPauseDuration() - paused).TotalMilliseconds, "ms");
         var segments = generator.count;
         var blocks = host.Scene.FindAll<ResourceBlockController>().Count;
 
         yield return new BenchRow($"generation, unpaced ({segments} segments, {blocks} blocks)", wall, "ms");
         foreach (var part in new[] { FramePart.Sequences, FramePart.Update, FramePart.Physics })
             yield return new BenchRow($"generation, unpaced: {part.ToString().ToLowerInvariant()}", parts[(int)part], "ms");
+        yield return collector;
         yield return new BenchRow("generation, unpaced, the first in the process (compiling included)", firstMs, "ms");
         yield return new BenchRow("generation, paced, in game time from the loading screen's start", gameSeconds, "s");
         yield return new BenchRow("managed memory held by the built scene", held / (1024.0 * 1024.0), "MiB");
         yield return new BenchRow("peak working set of the process", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MiB");
     }
 
-    /// <summary>Each build starts on a heap without the maps built before it, as the first did.</summary>
-    private static T WithCollectedHeap<T>(Func<T> build)
+    private static void CollectHeap()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        return build();
     }
 
     /// <summary>Builds the big map headless with one physics step per frame, so the generator's one segment per step runs as fast as the frames do.</summary>
