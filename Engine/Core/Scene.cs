@@ -20,7 +20,16 @@ public sealed class Scene
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _liveComponents = new();
-    private readonly List<Component> _creationQueue = new();
+    private List<Component> _creationQueue = new();
+    // The batch being created and those of it still live: kept between frames, as a mine creates a segment's
+    // hundreds of components on every physics step while it is built.
+    private List<Component> _creationBatch = new();
+    private readonly List<Component> _creationReady = new();
+    private static readonly Comparison<Component> CreationOrder = (a, b) =>
+    {
+        var o = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+        return o != 0 ? o : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
+    };
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly HookList<IFixedUpdate> _fixedUpdates = new();
@@ -327,23 +336,20 @@ public sealed class Scene
     {
         while (_creationQueue.Count > 0)
         {
-            var batch = _creationQueue.ToArray();
-            _creationQueue.Clear();
-            Array.Sort(batch, (a, b) =>
-            {
-                var o = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
-                return o != 0 ? o : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
-            });
+            (_creationBatch, _creationQueue) = (_creationQueue, _creationBatch);
+            _creationBatch.Sort(CreationOrder);
             // The whole batch is findable before the first of its hooks runs, so a creation hook can look up a
             // component that was made beside it.
-            var ready = new List<Component>(batch.Length);
-            foreach (var c in batch)
+            var ready = _creationReady;
+            ready.Clear();
+            foreach (var c in _creationBatch)
             {
                 c.IsQueuedForCreation = false;
                 if (c.IsCreated || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
                 _liveComponents.Add(c);
                 ready.Add(c);
             }
+            _creationBatch.Clear();
             foreach (var c in ready)
             {
                 if (c.IsDestroyed || !c.IsActiveAndEnabled)
