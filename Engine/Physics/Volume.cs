@@ -34,17 +34,22 @@ internal readonly record struct Volume(Vector2 Centre, Vector2 HalfExtents, bool
 
     public AABB Bounds => new((Centre - HalfExtents).ToAether(), (Centre + HalfExtents).ToAether());
 
-    /// <summary>The corners in the plane, counter-clockwise; a box has four.</summary>
-    public Vector2[] PlacedCorners()
+    /// <summary>A box has four corners.</summary>
+    public int CornerCount => Corners?.Length ?? 4;
+
+    /// <summary>Writes the corners in the plane, counter-clockwise, into <paramref name="placed"/> (<see cref="CornerCount"/> long).</summary>
+    public void PlaceCorners(Span<Vector2> placed)
     {
         if (Corners == null)
         {
             var (low, high) = (Centre - HalfExtents, Centre + HalfExtents);
-            return [low, new Vector2(high.X, low.Y), high, new Vector2(low.X, high.Y)];
+            placed[0] = low;
+            placed[1] = new Vector2(high.X, low.Y);
+            placed[2] = high;
+            placed[3] = new Vector2(low.X, high.Y);
+            return;
         }
-        var placed = new Vector2[Corners.Length];
-        for (var i = 0; i < placed.Length; i++) placed[i] = Centre + Corners[i];
-        return placed;
+        for (var i = 0; i < Corners.Length; i++) placed[i] = Centre + Corners[i];
     }
 
     /// <summary>True when the interiors overlap; volumes that only share an edge do not.</summary>
@@ -64,16 +69,22 @@ internal readonly record struct Volume(Vector2 Centre, Vector2 HalfExtents, bool
         return Vector2.DistanceSquared(nearest, circle.Centre) < circle.Radius * circle.Radius;
     }
 
+    // Moving volumes are tested against a polygon (the dome's) on every step: its corners go on the stack.
+    private const int CornersOnStack = 32;
+
     private static bool PolygonOverlap(in Volume a, in Volume b)
     {
         if (a.IsCircle) return b.DistanceOutside(a.Centre) < a.Radius;
         if (b.IsCircle) return a.DistanceOutside(b.Centre) < b.Radius;
-        var (ca, cb) = (a.PlacedCorners(), b.PlacedCorners());
+        Span<Vector2> ca = a.CornerCount <= CornersOnStack ? stackalloc Vector2[a.CornerCount] : new Vector2[a.CornerCount];
+        Span<Vector2> cb = b.CornerCount <= CornersOnStack ? stackalloc Vector2[b.CornerCount] : new Vector2[b.CornerCount];
+        a.PlaceCorners(ca);
+        b.PlaceCorners(cb);
         return !SeparatedAlongEdges(ca, cb) && !SeparatedAlongEdges(cb, ca);
     }
 
     /// <summary>Whether a line along one of <paramref name="edges"/>' sides has all of <paramref name="other"/> on its outer side (touching counts as apart).</summary>
-    private static bool SeparatedAlongEdges(Vector2[] edges, Vector2[] other)
+    private static bool SeparatedAlongEdges(ReadOnlySpan<Vector2> edges, ReadOnlySpan<Vector2> other)
     {
         for (var i = 0; i < edges.Length; i++)
         {
@@ -95,7 +106,8 @@ internal readonly record struct Volume(Vector2 Centre, Vector2 HalfExtents, bool
     /// <summary>How far the point lies outside the polygon or box; 0 inside it.</summary>
     public float DistanceOutside(Vector2 point)
     {
-        var corners = PlacedCorners();
+        Span<Vector2> corners = CornerCount <= CornersOnStack ? stackalloc Vector2[CornerCount] : new Vector2[CornerCount];
+        PlaceCorners(corners);
         var inside = true;
         var nearest = float.MaxValue;
         for (var i = 0; i < corners.Length; i++)

@@ -20,9 +20,10 @@ public sealed class EnemyMarks : Component, IUpdate
         var tracked = _offscreenMarker.TrackedObjects;
         for (var i = tracked.Count - 1; i >= 0; i--)
             if (tracked[i].IsDestroyed || tracked[i].GetComponent<EnemyController>() is not { IsDead: false }) _offscreenMarker.RemoveTarget(tracked[i]);
-        foreach (var child in _spawnEnemyController.Transform.Children)
+        var monsters = _spawnEnemyController.Transform.Children;
+        for (var m = 0; m < monsters.Count; m++)
         {
-            if (child.GameObject.GetComponent<EnemyController>() is not { IsDead: false } enemy) continue;
+            if (monsters[m].GameObject.GetComponent<EnemyController>() is not { IsDead: false } enemy) continue;
             var isTracked = tracked.Contains(enemy.GameObject);
             var visible = _offscreenMarker.IsOnScreen(enemy.Transform.Position);
             if (!visible && !isTracked) _offscreenMarker.Register(enemy.GameObject, TypeIcon.Enemy, false);
