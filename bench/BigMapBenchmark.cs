@@ -101,7 +101,11 @@ public sealed class BigMapBenchmark : IBenchmark
         {
             host.Step();
             series.Add(host.Scene.Profile.Last);
-            if (wave) fewestAlive = Math.Min(fewestAlive, scenario.Alive);
+            if (!wave) continue;
+            // Counting the living walks the spawner's children; that is the bench's work, not the frame's.
+            clock.Stop();
+            fewestAlive = Math.Min(fewestAlive, scenario.Alive);
+            clock.Start();
         }
         var rate = (host.Scene.Time.Time - start) / clock.Elapsed.TotalSeconds;
         var measured = wave ? $"{label} ({fewestAlive} or more alive)" : label;
