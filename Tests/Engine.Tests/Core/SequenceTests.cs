@@ -1,3 +1,4 @@
+using System.Collections;
 using Rockbore.Engine.Hosting;
 using Rockbore.Engine.Timing;
 
@@ -55,6 +56,43 @@ public class SequenceTests
         Assert.Equal(new[] { startFrame + 5 }, resumed.Take(1));
         host.Step();
         Assert.Equal(new[] { startFrame + 5, startFrame + 6, startFrame + 6 }, resumed);
+    }
+
+    [Fact]
+    public void Sequences_started_or_waiting_again_during_a_pass_resume_once_a_frame_in_the_order_they_began_waiting()
+    {
+        var (host, probe) = Setup();
+        var log = new List<string>();
+        IEnumerator Waiter(string name, int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                yield return null;
+                log.Add($"{name}@{host.Scene.Time.FrameCount}");
+            }
+        }
+        IEnumerator Starter()
+        {
+            yield return null;
+            log.Add($"starter@{host.Scene.Time.FrameCount}");
+            probe.StartSequence(Waiter("started", 2));
+            yield return null;
+            log.Add($"starter@{host.Scene.Time.FrameCount}");
+        }
+        var first = host.Scene.Time.FrameCount + 1;
+        probe.StartSequence(Waiter("a", 3));
+        probe.StartSequence(Starter());
+        probe.StartSequence(Waiter("b", 3));
+
+        host.RunFrames(4);
+
+        Assert.Equal(new[]
+        {
+            $"a@{first}", $"starter@{first}", $"b@{first}",
+            // The one started on the first frame waited before the starter waited again.
+            $"a@{first + 1}", $"started@{first + 1}", $"starter@{first + 1}", $"b@{first + 1}",
+            $"a@{first + 2}", $"started@{first + 2}", $"b@{first + 2}",
+        }, log);
     }
 
     [Fact]
