@@ -18,7 +18,7 @@ internal sealed class RaylibPainter(UiFonts fonts, ShapeShader shader) : Overlay
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (shader.IsValid) Raylib.BeginShaderMode(shader.Shader);
+        if (shader.IsValid) Raylib.BeginShaderMode(shader.Plain);
     }
 
     public void End()
@@ -53,6 +53,8 @@ internal sealed class RaylibPainter(UiFonts fonts, ShapeShader shader) : Overlay
             PictureShape.Ring => picture.Thickness * MathF.Min(rect.Width, rect.Height) / 2f,
             _ => 0f,
         };
+        // Raylib draws what is batched so far when the program changes, so the order of the pictures is kept.
+        if (shader.IsValid) Raylib.BeginShaderMode(shader.For(picture.Shape, radialCode > 0));
         var transform = PictureTransform(rect, picture.Rotation) * Matrix;
         var kind = 4f * ((int)picture.Shape + 1);
         var radial = 4f * radialCode;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Rockbore.Engine.UI;
 
 namespace Rockbore.Engine.Desktop.Ui;
 
@@ -8,6 +9,8 @@ namespace Rockbore.Engine.Desktop.Ui;
 /// vertex channels: texcoord x = u + 4·shape, texcoord y = v + 4·radial-fill code, normal = (parameter, softness, 1)
 /// (the batch normalises normals, so the shader divides by z). Texcoords below 2.5 mean an ordinary textured quad,
 /// which is how the font's glyphs pass through. Without this shader the quads still draw as plain rectangles.
+/// A software renderer runs every shape's code on every pixel, so text and the plain shapes that cover most of the
+/// screen (panels, bars, discs, rings) have a program of their own without the icons' shapes.
 /// </summary>
 internal sealed class ShapeShader : IDisposable
 {
@@ -31,7 +34,6 @@ internal sealed class ShapeShader : IDisposable
         """;
 
     private const string Fragment = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragShape;
@@ -182,16 +184,20 @@ internal sealed class ShapeShader : IDisposable
             float s = min(h.x, h.y);
             if (kind == 1) return sdRoundBox(p, h, min(param, s));
             if (kind == 2) return length(p) - s;
+            if (kind == 4) return abs(length(p) - (s - param / 2.0)) - param / 2.0;
+        #if ALL_SHAPES
             if (kind == 3)
             {
                 vec2 v[10];
                 v[0] = vec2(0.0, h.y); v[1] = vec2(-h.x, -h.y); v[2] = vec2(h.x, -h.y);
                 return sdPolygon(p, v, 3);
             }
-            if (kind == 4) return abs(length(p) - (s - param / 2.0)) - param / 2.0;
             vec2 fit = h / unitExtent(kind);
             float u = min(fit.x, fit.y);
             return unitShape(kind, p / u, tone) * u;
+        #else
+            return sdRoundBox(p, h, 0.0);
+        #endif
         }
 
         // Coverage of a clockwise fill from the top that shows `amount` of the full turn.
@@ -221,20 +227,34 @@ internal sealed class ShapeShader : IDisposable
             float d = shapeDistance(kind, p, size * 0.5, params.x, tone);
             // One pixel of linear ramp antialiases an edge; a wider, eased ramp blurs it.
             float alpha = params.y > 1.0 ? 1.0 - smoothstep(-0.5 * params.y, 0.5 * params.y, d) : clamp(0.5 - d, 0.0, 1.0);
+        #if ALL_SHAPES
             if (radialCode > 0.5) alpha *= radialCoverage(p, (radialCode - 1.0) / 254.0);
+        #endif
             finalColor = vec4(fragColor.rgb * tone, fragColor.a * alpha) * colDiffuse;
         }
         """;
 
-    public ShapeShader() => Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+    public ShapeShader()
+    {
+        Plain = Raylib.LoadShaderFromMemory(Vertex, "#version 330\n#define ALL_SHAPES 0\n" + Fragment);
+        Full = Raylib.LoadShaderFromMemory(Vertex, "#version 330\n#define ALL_SHAPES 1\n" + Fragment);
+    }
 
-    public Shader Shader { get; }
+    /// <summary>Text, rectangles, circles and rings, filled whole or along a straight side.</summary>
+    public Shader Plain { get; }
+    /// <summary>Every shape and fill.</summary>
+    public Shader Full { get; }
 
-    /// <summary>False when the driver rejected the shader; the painter then draws plain rectangles.</summary>
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    /// <summary>False when the driver rejected a program; the painter then draws plain rectangles.</summary>
+    public bool IsValid => Raylib.IsShaderValid(Plain) && Raylib.IsShaderValid(Full);
+
+    /// <summary>The cheaper program wherever it can draw the picture.</summary>
+    public Shader For(PictureShape shape, bool radialFill) =>
+        !radialFill && shape is PictureShape.Rectangle or PictureShape.Circle or PictureShape.Ring ? Plain : Full;
 
     public void Dispose()
     {
-        if (IsValid) Raylib.UnloadShader(Shader);
+        if (Raylib.IsShaderValid(Plain)) Raylib.UnloadShader(Plain);
+        if (Raylib.IsShaderValid(Full)) Raylib.UnloadShader(Full);
     }
 }
