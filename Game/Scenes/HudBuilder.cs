@@ -38,7 +38,7 @@ public static class HudBuilder
         settings.Rect.Pivot = new Vector2(1, 1);
         settings.PadShortcut = GamepadButton.MiddleRight;
 
-        BuildControlsHint(canvas, miner.GetComponent<MovementPlayer>()!);
+        BuildControlsHint(canvas, miner.GetComponent<MovementPlayer>()!, joystick.GameObject);
 
         // Over the windows that pause the game, in the middle of the top row.
         var pause = UiFactory.Text(UiFactory.Canvas(scene, "PauseCanvas", CanvasLayers.RunMessages), "PauseText", "", UiStyle.TitleTextSize, TextAlignment.Center);
@@ -51,7 +51,7 @@ public static class HudBuilder
         return new Hud(canvas, joystick, drop, settings, pause.GameObject);
     }
 
-    private static void BuildControlsHint(Canvas canvas, MovementPlayer movement)
+    private static void BuildControlsHint(Canvas canvas, MovementPlayer movement, GameObject steering)
     {
         var panel = UiFactory.Panel(canvas, "ControlsHint");
         panel.RaycastTarget = false;
@@ -66,7 +66,7 @@ public static class HudBuilder
             actions = [ControlBindings.MoveUp, ControlBindings.MoveLeft, ControlBindings.MoveDown, ControlBindings.MoveRight],
         });
         var group = panel.GameObject.AddComponent<CanvasGroup>();
-        panel.GameObject.AddComponent(new ControlsHint { _movementPlayer = movement, group = group });
+        panel.GameObject.AddComponent(new ControlsHint { _movementPlayer = movement, group = group, steering = steering });
     }
 
     /// <summary>The whole screen is the joystick's area; the ring appears where it is pressed.</summary>

@@ -58,7 +58,7 @@ public class GameSceneTests
         host.Services.Recorded.Analytics.Events.Any(e => e.Name == "loading_screen" && Equals(e.Parameters["step"], "Finish"));
 
     [Fact]
-    public void The_controls_hint_stays_until_the_miner_first_moves_keeps_out_of_sight_behind_a_window_and_never_takes_the_pointer()
+    public void The_controls_hint_stays_until_the_miner_first_moves_keeps_out_of_sight_while_nothing_steers_and_never_takes_the_pointer()
     {
         var host = StartChapterOne();
         var hint = host.Scene.FindObject("ControlsHint")!;
@@ -71,6 +71,16 @@ public class GameSceneTests
         ChapterOne.Press(host, Key.Escape);
         Assert.Equal(0f, shown.Alpha);
         ChapterOne.Press(host, Key.Escape);
+        Assert.Equal(1f, shown.Alpha);
+
+        // The defence view's turn and fire buttons sit where the hint does, and its keys turn the gun, not the miner.
+        var dome = host.Scene.FindIncludingInactive<BaseController>()!;
+        dome.OpenDefenceWindow();
+        host.Step();
+        Assert.Equal(0f, shown.Alpha);
+        dome.OpenBaseWindow();
+        dome.CloseBaseWindow();
+        host.Step();
         Assert.Equal(1f, shown.Alpha);
 
         host.KeyDown(Key.D);

@@ -5,13 +5,14 @@ using Rockbore.Engine.UI;
 namespace Rockbore.Game;
 
 /// <summary>
-/// Tells a new player how to steer, and fades away once the miner first moves; while a window holds the game still it
-/// keeps out of sight, as nothing can be steered then.
+/// Tells a new player how to steer, and fades away once the miner first moves; while the miner cannot be steered (a
+/// window holds the game still, or the defence view has taken the steering joystick away) it keeps out of sight.
 /// </summary>
 public sealed class ControlsHint : Component, IUpdate
 {
     public MovementPlayer? _movementPlayer;
     public CanvasGroup? group;
+    public GameObject? steering;
     public float fadeSeconds = 0.6f;
     private bool _fading;
 
@@ -21,7 +22,7 @@ public sealed class ControlsHint : Component, IUpdate
         if (group == null) return;
         if (!_fading)
         {
-            group.Alpha = Time.TimeScale == 0f ? 0f : 1f;
+            group.Alpha = Time.TimeScale == 0f || steering is { ActiveInHierarchy: false } ? 0f : 1f;
             return;
         }
         group.Alpha -= Time.UnscaledDeltaTime / fadeSeconds;
