@@ -32,11 +32,12 @@ public sealed class PickupTemplates
 
     /// <summary>
     /// A hidden pickup inside a block: kinematic, its volumes and its controller off, until the block releases it.
-    /// Nothing of it shows through the rock, so it starts turning only when the block breaks open.
+    /// Nothing of it shows through the rock, so it is neither drawn nor turning until the block breaks open.
     /// </summary>
     public ResourceController BuildHidden(Scene scene, TypeResource kind, Transform block)
     {
         var pickup = Build(scene, kind, block, spinning: false);
+        foreach (var look in pickup.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) look.Visible = false;
         pickup.ResistanceSpeed = Prototypes[(int)kind].ResistanceSpeed;
         pickup.Enabled = false;
         pickup.GameObject.SetActive(false);

@@ -132,12 +132,14 @@ public sealed class ResourceBlockController : Component, ITriggerEnter
         LetHeldResourcesSpin();
     }
 
-    /// <summary>The pickups inside start turning once the block breaks open; inside solid rock nothing of them shows.</summary>
+    /// <summary>The pickups inside are drawn and start turning once the block breaks open; inside solid rock nothing of them shows.</summary>
     private void LetHeldResourcesSpin()
     {
         foreach (var item in dropResourceItems)
-            foreach (var spin in item.GameObject.GetComponentsInChildren<Spin>(includeInactive: true))
-                spin.Enabled = true;
+        {
+            foreach (var spin in item.GameObject.GetComponentsInChildren<Spin>(includeInactive: true)) spin.Enabled = true;
+            foreach (var look in item.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) look.Visible = true;
+        }
     }
 
     public void GetDamage(int damage, PlayerController? playerController)
