@@ -168,6 +168,9 @@ public static class PortalBuilder
     {
         var ok = ProgressUi.MessageWindow(parts.Windows, "PortalTutorial", "portal", "portal_tutorial", new Vector2(900, 460),
             "ok", Key.Enter, portal.ClosePortalTutorial, portal.ClosePortalTutorial);
-        portal.portalTutorial = ok.GetComponentInParent<Window>()!.GameObject;
+        var window = ok.GetComponentInParent<Window>()!;
+        var text = window.Content!.GameObject.FindChild("Text")!;
+        text.AddComponent(new BindingText { text = text.GetComponent<LocalizedText>(), actions = [ControlBindings.Drop] });
+        portal.portalTutorial = window.GameObject;
     }
 }

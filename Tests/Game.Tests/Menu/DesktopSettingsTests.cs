@@ -111,6 +111,27 @@ public class DesktopSettingsTests
         Assert.True(miner.Transform.Position.Y > start + 1f);
     }
 
+    [Theory]
+    [InlineData("PortalTutorial", "key.Drop")]
+    [InlineData("JetpackBuildWindow", "key.Boost")]
+    public void A_window_that_tells_which_key_to_press_names_the_one_the_player_bound(string window, string binding)
+    {
+        _menu.Preferences.Set(binding, "F8");
+        _menu.Store.SetInt("PrivacyPolicy", 1);
+        var host = new HeadlessHost(Game.Scenes.GameScenes.Registry(), new HeadlessOptions
+        {
+            Store = _menu.Store, Seed = 21, Services = Engine.Services.ServiceSet.Recording(
+                languages: Engine.Services.LanguageSet.LoadFolder(Path.Combine(Game.Scenes.ContentFile.Folder, "Localization")), preferences: _menu.Preferences),
+        });
+        host.LoadAsLaunched(1);
+        Tests.Scenes.ChapterOne.WaitForLoading(host);
+        var shown = host.Scene.FindObject(window)!;
+        shown.SetActive(true);
+        host.Step();
+
+        Assert.Contains("F8", string.Join("\n", shown.GetComponentsInChildren<Text>().Select(text => text.Content)));
+    }
+
     [Fact]
     public void The_volume_fullscreen_and_vertical_sync_are_kept_as_preferences_and_fullscreen_follows_F11_too()
     {
