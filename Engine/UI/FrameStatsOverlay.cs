@@ -6,7 +6,8 @@ using Rockbore.Engine.Timing;
 namespace Rockbore.Engine.UI;
 
 /// <summary>
-/// The small frame statistics panel at the top right: frames per second, a graph of the last frames stacked by
+/// The small frame statistics panel at the right edge, low enough to clear the status a game keeps under its top row
+/// there and short enough to clear the buttons it stacks above the bottom corner: frames per second, a graph of the last frames stacked by
 /// part (with the 60-per-second budget as a line), what each part took on average, and the scene's draw calls and
 /// triangles. Drawn by the host over everything else, in canvas units.
 /// </summary>
@@ -14,8 +15,8 @@ public static class FrameStatsOverlay
 {
     public const int AveragedFrames = 30;
 
-    private const float Width = 440f, Margin = 40f, Top = 160f, Padding = 20f;
-    private const float GraphHeight = 90f, RowHeight = 30f, TextSize = UiStyle.MinimumTextSize, TitleSize = UiStyle.BodyTextSize;
+    private const float Width = 440f, Margin = 40f, Top = 436f, Padding = 20f;
+    private const float GraphHeight = 60f, RowHeight = 30f, TextSize = UiStyle.MinimumTextSize, TitleSize = UiStyle.BodyTextSize;
     private const double GraphCeilingMs = 50.0, BudgetMs = 1000.0 / 60.0;
 
     private static readonly (FramePart Part, string Name, Color Color)[] Parts =

@@ -63,6 +63,7 @@ public class HudTests
         screen.Show(Furniture);
         foreach (var row in screen.Scene.FindIncludingInactive<MissionsController>()!.missions) row.SetActive(true);
         screen.Host.Step();
+        screen.AssertApart(Furniture.Select(name => (name, screen.ScreenRect(name))).Append(("FrameStats", screen.FrameStatsPanel())));
 
         var notice = screen.ShowSaveNotice(new SaveProblem(SaveFailure.Locked, "/data", "database is locked"));
         Assert.All(Furniture, name => Assert.True(screen.Object(name).ActiveInHierarchy, name + " is hidden"));
@@ -86,6 +87,8 @@ public class HudTests
         });
         screen.Scene.FindIncludingInactive<BaseController>()!.OpenDefenceWindow();
         screen.Show(pieces);
+        // F3's frame statistics are drawn by the host over everything, and in a wave they must not hide the dome's health.
+        screen.AssertApart(pieces.Select(name => (name, screen.ScreenRect(name))).Append(("FrameStats", screen.FrameStatsPanel())));
 
         var notice = screen.ShowSaveNotice(new SaveProblem(SaveFailure.DiskFull, "/data", "disk full"));
         Assert.All(pieces, name => Assert.True(screen.Object(name).ActiveInHierarchy, name + " is hidden"));

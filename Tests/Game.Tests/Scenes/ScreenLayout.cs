@@ -100,9 +100,19 @@ internal sealed class ScreenLayout
         Scene.Ui.Paint(painter);
         _store.Problem = problem;
         // The notice is painted last: a soft shadow that may spill over its neighbours, then the panel that holds the rest.
-        var panel = ((RecordingOverlayPainter.PictureCall)calls[painter.Calls.Count + 1]).Rect;
-        return new Rect(panel.X, Scene.ScreenSize.Y - panel.Y - panel.Height, panel.Width, panel.Height);
+        return FromPainted(((RecordingOverlayPainter.PictureCall)calls[painter.Calls.Count + 1]).Rect);
     }
+
+    /// <summary>Where the host paints F3's frame statistics, over everything else.</summary>
+    public Rect FrameStatsPanel()
+    {
+        var painter = new RecordingOverlayPainter { ScreenSize = Scene.ScreenSize, UnitScale = Canvas.ScaleFor(Scene.ScreenSize) };
+        FrameStatsOverlay.Paint(painter, Scene.Profile);
+        return FromPainted(painter.PictureCalls.First().Rect);
+    }
+
+    /// <summary>A painter's rectangle (counted from the top) as the screen rectangles of the UI are (from the bottom).</summary>
+    public Rect FromPainted(Rect painted) => new(painted.X, Scene.ScreenSize.Y - painted.Y - painted.Height, painted.Width, painted.Height);
 
     /// <summary>No two of the named pieces share a pixel.</summary>
     public void AssertApart(IEnumerable<(string Name, Rect Rect)> pieces)
