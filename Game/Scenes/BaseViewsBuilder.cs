@@ -93,7 +93,8 @@ public static class BaseViewsBuilder
             ("CurrentWave", "stat_wave", WaveIcon),
             ("TimeInSession", "stat_time", TimeIcon),
         ];
-        var (window, skip) = EndOfRunWindow(scene, "LoseWindow", CanvasLayers.RunMessages, "you_lost", UiStyle.Danger, new Vector2(EndOfRunWidth, 700), rows, flow, dome.statsEndWindows, dome.uniqueStats);
+        // Tall enough that Skip's key cap, which stands half above the button, stays clear of the map size's row.
+        var (window, skip) = EndOfRunWindow(scene, "LoseWindow", CanvasLayers.RunMessages, "you_lost", UiStyle.Danger, new Vector2(EndOfRunWidth, 740), rows, flow, dome.statsEndWindows, dome.uniqueStats);
         skip.Rect.Place(Anchors.Bottom, new Vector2(0, 120), new Vector2(300, 64));
         var content = window.Content!;
 

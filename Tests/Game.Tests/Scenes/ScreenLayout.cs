@@ -126,6 +126,37 @@ internal sealed class ScreenLayout
     private static bool Overlap(Rect a, Rect b) =>
         a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
 
+    /// <summary>
+    /// The shown key caps under <paramref name="root"/> that lie over another piece of it (a row, a control, an icon),
+    /// each with what it covers; a panel that holds the cap's button is behind it by design and does not count.
+    /// </summary>
+    public IEnumerable<string> KeyCapsOverOtherPieces(GameObject root)
+    {
+        var pieces = root.GetComponentsInChildren<Image>().Where(image => image.IsActiveAndEnabled && image.Color.A > 0f).ToList();
+        foreach (var button in root.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled && b.Shortcut != Engine.Input.Key.Null))
+        {
+            if (button.GameObject.FindChild("KeyCap")?.GetComponent<UIRect>() is not { } cap) continue;
+            var capRect = cap.ScreenRect;
+            var own = button.Rect.ScreenRect;
+            foreach (var piece in pieces)
+            {
+                var rect = piece.Rect.ScreenRect;
+                if (piece.GameObject == button.GameObject || IsUnder(piece.GameObject, button.GameObject) || Holds(rect, own) || !Overlap(capRect, rect)) continue;
+                yield return $"the key cap of {button.Name} {capRect} lies over {piece.GameObject.Name} {rect} under {root.Name} at {Scene.ScreenSize}";
+            }
+        }
+    }
+
+    private static bool IsUnder(GameObject child, GameObject parent)
+    {
+        for (var t = child.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject == parent) return true;
+        return false;
+    }
+
+    private static bool Holds(Rect outer, Rect inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+
     /// <summary>Every shown text under <paramref name="root"/> is set inside its box.</summary>
     public void AssertTextsFit(GameObject root)
     {

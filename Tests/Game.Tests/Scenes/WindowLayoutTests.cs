@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rockbore.Engine;
 using Rockbore.Engine.Input;
 using Rockbore.Engine.UI;
 
@@ -32,6 +33,41 @@ public class WindowLayoutTests
             window.GameObject.SetActive(false);
         }
         Assert.True(spilling.Count == 0, string.Join("\n", spilling));
+    }
+
+    public static TheoryData<string, string, int, int> EndOfRunWindowsLanguagesAndSizes()
+    {
+        var rows = new TheoryData<string, string, int, int>();
+        foreach (var window in new[] { "lose", "win", "wave" })
+            foreach (var language in ScreenLayout.LanguageCodes)
+                foreach (var (width, height) in new[] { (1280, 720), (800, 600) }) rows.Add(window, language, width, height);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(EndOfRunWindowsLanguagesAndSizes))]
+    public void The_end_of_run_windows_keep_their_key_caps_clear_of_the_statistics_while_they_count_up(string which, string language, int width, int height)
+    {
+        var screen = new ScreenLayout(1, language, new Vector2(width, height), store => store.SetInt("Level", 1));
+        var dome = screen.Scene.FindIncludingInactive<BaseController>()!;
+        var waves = screen.Scene.FindIncludingInactive<SpawnEnemyController>()!;
+        var window = which switch
+        {
+            "lose" => Open(dome.DoLose, dome.loseWindow),
+            "win" => Open(waves.DoWin, waves.winWindow),
+            _ => Open(waves.OpenWaveWindow, waves.waveWindow),
+        };
+        screen.Host.RunSeconds(3f);
+
+        Assert.True(window.GetComponentsInChildren<Button>().Any(b => b.Name == "SkipStats" && b.IsActiveAndEnabled) || which == "wave");
+        var covering = screen.KeyCapsOverOtherPieces(window).ToList();
+        Assert.True(covering.Count == 0, string.Join("\n", covering));
+
+        static GameObject Open(Action open, GameObject? shown)
+        {
+            open();
+            return shown!;
+        }
     }
 
     [Theory]
