@@ -46,6 +46,17 @@ public sealed class DesktopHost
     /// <summary>The 3D renderer while the window is open, for statistics; null before and after.</summary>
     public SceneRenderer? Renderer { get; private set; }
 
+    private UiRenderer? _ui;
+
+    /// <summary>Records the next drawn frame's draw list, the 3D pass and the UI over it; it fills when that frame is drawn.</summary>
+    public RecordedFrame RecordNextFrame()
+    {
+        if (Renderer == null || _ui == null) throw new InvalidOperationException("Only a frame of an open window can be recorded.");
+        var frame = Renderer.RecordNextFrame();
+        _ui.RecordNextFrame(frame);
+        return frame;
+    }
+
     /// <summary>
     /// Opens the window and runs until it is closed or the game quits; 0 on a clean exit, 1 after a failure, which
     /// is written to standard error. <paramref name="beforeEachFrame"/> runs after the devices are read and before
@@ -66,7 +77,7 @@ public sealed class DesktopHost
         try
         {
             Renderer = new SceneRenderer(Options.Culling, Options.Instancing);
-            ui = new UiRenderer();
+            _ui = ui = new UiRenderer();
             exitCode = Loop(Renderer, ui, beforeEachFrame);
         }
         catch (Exception e)
@@ -180,7 +191,8 @@ public sealed class DesktopHost
         _fullscreen = !_fullscreen;
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Saves the picture drawn so far in this frame as a PNG; call it before the frame is presented.</summary>
+    public static void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -202,6 +214,7 @@ public sealed class DesktopHost
         // A last commit that fails stays in the store's save problem, for the launcher to report.
         Scene.Settings.Commit();
         ui?.Dispose();
+        _ui = null;
         Renderer?.Dispose();
         Renderer = null;
         Raylib.CloseWindow();

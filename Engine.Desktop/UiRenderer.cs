@@ -1,3 +1,4 @@
+using Rockbore.Engine.Desktop.Rendering;
 using Rockbore.Engine.Desktop.Ui;
 using Rockbore.Engine.UI;
 
@@ -12,6 +13,10 @@ public sealed class UiRenderer : IDisposable
     private UiFonts? _fonts;
     private ShapeShader? _shader;
     private RaylibPainter? _painter;
+    private RecordedFrame? _recording;
+
+    /// <summary>Writes the next drawn UI pass into <paramref name="frame"/>'s UI commands.</summary>
+    public void RecordNextFrame(RecordedFrame frame) => _recording = frame;
 
     /// <summary>
     /// Paints the UI and installs the font's measurer in the scene, so layout matches what is drawn;
@@ -28,13 +33,19 @@ public sealed class UiRenderer : IDisposable
             if (!_shader.IsValid) scene.Log.Warning("The UI shape shader did not compile; pictures are drawn as plain rectangles.");
         }
         scene.Ui.TextMeasurer = _fonts!;
+        _painter.Recording = _recording?.UiCommands;
+        _recording = null;
         _painter.Begin();
         try
         {
             scene.Ui.Paint(_painter);
             onTop?.Invoke(_painter);
         }
-        finally { _painter.End(); }
+        finally
+        {
+            _painter.End();
+            _painter.Recording = null;
+        }
     }
 
     /// <summary>Frees the fonts and the shader; after the window has closed they are gone with it and nothing is freed.</summary>

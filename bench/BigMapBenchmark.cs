@@ -268,14 +268,14 @@ public sealed class BigMapBenchmark : IBenchmark
             frames++;
             if (frames == WarmUpFrames)
             {
-                recorded = host.Renderer!.RecordNextFrame();
+                recorded = host.RecordNextFrame();
                 return;
             }
             if (frames < WarmUpFrames) return;
             if (frames == WarmUpFrames + 1)
             {
                 // The frame before was recorded as it was drawn; the replay warms up before either is timed.
-                FrameReplay.Play(recorded!, ReplayBlock, null);
+                FrameReplay.Play(recorded!, ReplayBlock, null, Program.ShotsFolder is { } shots ? Path.Combine(shots, $"BigMap {view}, replayed.png") : null);
                 cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                 return;
             }
@@ -299,7 +299,7 @@ public sealed class BigMapBenchmark : IBenchmark
         var label = $"window, {view} ({drawn} drawn{(wave ? $", {fewestAlive} or more alive" : "")})";
         // Processor time over all threads (the software renderer's too) varies less than the clock on a busy machine.
         var rows = series.Rows(label).Append(new BenchRow($"{label}: processor time per frame, all threads", cpu, "ms"));
-        var replayLabel = $"replay of that frame's draw list ({recorded!.DrawCalls} draws) in plain Raylib, {view}";
+        var replayLabel = $"replay of that frame's draw list ({recorded!.DrawCalls} draws, then the UI's {recorded.UiDraws}) in plain Raylib, {view}";
         return rows
             .Append(new BenchRow($"{replayLabel}: frame, median", replay.MedianMs, "ms"))
             .Append(new BenchRow($"{replayLabel}: frame, p95", replay.P95Ms, "ms"))

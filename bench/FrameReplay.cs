@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Rockbore.Engine.Desktop;
 using Rockbore.Engine.Desktop.Rendering;
 using Rockbore.Engine.Timing;
 
@@ -7,12 +8,16 @@ namespace Rockbore.Bench;
 
 /// <summary>
 /// Replays a recorded frame's draw list through plain Raylib calls in the window that recorded it, with the same
-/// meshes and shaders and none of the engine's work: no simulation, no culling or batching, no UI.
+/// meshes, shaders and fonts and none of the engine's work: no simulation, no culling or batching, no walk over the
+/// UI, no layout. The UI's pictures and text are drawn over the 3D list as the frame drew them.
 /// </summary>
 public static class FrameReplay
 {
-    /// <summary>Draws <paramref name="frames"/> replayed frames, adding them to <paramref name="series"/> when one is given.</summary>
-    public static void Play(RecordedFrame frame, int frames, FrameSeries? series)
+    /// <summary>
+    /// Draws <paramref name="frames"/> replayed frames, adding them to <paramref name="series"/> when one is given;
+    /// the last is saved as a PNG at <paramref name="shotPath"/> when one is given.
+    /// </summary>
+    public static void Play(RecordedFrame frame, int frames, FrameSeries? series, string? shotPath = null)
     {
         var drawCalls = frame.DrawCalls;
         var triangles = frame.Commands.Where(c => c.Kind is DrawCommandKind.Mesh or DrawCommandKind.Instanced).Sum(c => c.Mesh.TriangleCount * c.Count);
@@ -22,6 +27,7 @@ public static class FrameReplay
             Raylib.BeginDrawing();
             var drawStart = Stopwatch.GetTimestamp();
             Draw(frame);
+            if (shotPath != null && i == frames - 1) DesktopHost.SaveScreenshot(shotPath);
             var presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var end = Stopwatch.GetTimestamp();
@@ -51,6 +57,19 @@ public static class FrameReplay
             }
         }
         Raylib.EndMode3D();
+        foreach (var c in frame.UiCommands)
+        {
+            switch (c.Kind)
+            {
+                case UiDrawCommandKind.Flush: Rlgl.DrawRenderBatchActive(); break;
+                case UiDrawCommandKind.BackfaceCulling when c.On: Rlgl.EnableBackfaceCulling(); break;
+                case UiDrawCommandKind.BackfaceCulling: Rlgl.DisableBackfaceCulling(); break;
+                case UiDrawCommandKind.BeginShader: Raylib.BeginShaderMode(c.Shader); break;
+                case UiDrawCommandKind.EndShader: Raylib.EndShaderMode(); break;
+                case UiDrawCommandKind.Quad: c.Quad.Draw(); break;
+                case UiDrawCommandKind.Text: c.Text.Draw(); break;
+            }
+        }
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

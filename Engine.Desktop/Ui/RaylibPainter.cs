@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Rockbore.Engine.Desktop.Rendering;
 using Rockbore.Engine.UI;
 using EngineColor = Rockbore.Engine.Rendering.Color;
 using Rect = Rockbore.Engine.UI.Rect;
@@ -9,23 +10,28 @@ namespace Rockbore.Engine.Desktop.Ui;
 /// <summary>The engine's 2D painter on Raylib: pictures through <see cref="ShapeShader"/>, text through the UI fonts.</summary>
 internal sealed class RaylibPainter(UiFonts fonts, ShapeShader shader) : OverlayPainter
 {
-    private const int QuadsMode = 7;
-
     public override ITextMeasurer Measurer => fonts;
+
+    /// <summary>While set, every Raylib call of the pass is written down here as well.</summary>
+    public List<UiDrawCommand>? Recording { get; set; }
 
     /// <summary>Starts the UI pass; culling is off because a drawing matrix may mirror the quads.</summary>
     public void Begin()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        if (shader.IsValid) Raylib.BeginShaderMode(shader.Plain);
+        Flush();
+        BackfaceCulling(false);
+        if (shader.IsValid) BeginShader(shader.Plain);
     }
 
     public void End()
     {
-        if (shader.IsValid) Raylib.EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        if (shader.IsValid)
+        {
+            Raylib.EndShaderMode();
+            Recording?.Add(new UiDrawCommand(UiDrawCommandKind.EndShader));
+        }
+        Flush();
+        BackfaceCulling(true);
     }
 
     public override void DrawPicture(Rect rect, Picture picture, EngineColor tint, PictureFill fill)
@@ -54,22 +60,19 @@ internal sealed class RaylibPainter(UiFonts fonts, ShapeShader shader) : Overlay
             _ => 0f,
         };
         // Raylib draws what is batched so far when the program changes, so the order of the pictures is kept.
-        if (shader.IsValid) Raylib.BeginShaderMode(shader.For(picture.Shape, radialCode > 0));
+        if (shader.IsValid) BeginShader(shader.For(picture.Shape, radialCode > 0));
         var transform = PictureTransform(rect, picture.Rotation) * Matrix;
         var kind = 4f * ((int)picture.Shape + 1);
         var radial = 4f * radialCode;
 
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(QuadsMode);
-        Rlgl.Normal3f(parameter, picture.Softness * UnitScale, 1f);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Corner(transform, x0, y0, kind + u0, radial + v0);
-        Corner(transform, x0, y1, kind + u0, radial + v1);
-        Corner(transform, x1, y1, kind + u1, radial + v1);
-        Corner(transform, x1, y0, kind + u1, radial + v0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var quad = new UiQuad(
+            Corner(transform, x0, y0, kind + u0, radial + v0),
+            Corner(transform, x0, y1, kind + u0, radial + v1),
+            Corner(transform, x1, y1, kind + u1, radial + v1),
+            Corner(transform, x1, y0, kind + u1, radial + v0),
+            new Vector3(parameter, picture.Softness * UnitScale, 1f), color);
+        quad.Draw();
+        Recording?.Add(new UiDrawCommand(UiDrawCommandKind.Quad, Quad: quad));
     }
 
     public override void DrawTextRun(Vector2 position, string text, float size, bool bold, EngineColor color)
@@ -77,23 +80,38 @@ internal sealed class RaylibPainter(UiFonts fonts, ShapeShader shader) : Overlay
         var font = fonts.For(bold);
         var tint = ToRaylib(color);
         if (tint.A == 0) return;
-        if (Matrix.IsIdentity)
-        {
-            // Whole pixels keep the filtered glyphs sharp.
-            Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, 0f, tint);
-            return;
-        }
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(Matrix)));
-        Raylib.DrawTextEx(font, text, position, size, 0f, tint);
-        Rlgl.PopMatrix();
+        // Whole pixels keep the filtered glyphs sharp.
+        var run = Matrix.IsIdentity
+            ? new UiTextRun(font, text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, tint, null)
+            : new UiTextRun(font, text, position, size, tint, Matrix4x4.Transpose(new Matrix4x4(Matrix)));
+        run.Draw();
+        Recording?.Add(new UiDrawCommand(UiDrawCommandKind.Text, Text: run));
     }
 
-    private static void Corner(Matrix3x2 transform, float x, float y, float u, float v)
+    // The pass's state changes, each written down as well while a frame is being recorded.
+    private void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Recording?.Add(new UiDrawCommand(UiDrawCommandKind.Flush));
+    }
+
+    private void BackfaceCulling(bool on)
+    {
+        if (on) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+        Recording?.Add(new UiDrawCommand(UiDrawCommandKind.BackfaceCulling, On: on));
+    }
+
+    private void BeginShader(Shader program)
+    {
+        Raylib.BeginShaderMode(program);
+        Recording?.Add(new UiDrawCommand(UiDrawCommandKind.BeginShader, Shader: program));
+    }
+
+    private static Vector4 Corner(Matrix3x2 transform, float x, float y, float u, float v)
     {
         var p = Vector2.Transform(new Vector2(x, y), transform);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
+        return new Vector4(p.X, p.Y, u, v);
     }
 
     /// <summary>The picture's own turn about the centre of its rectangle (counter-clockwise on a y-down screen).</summary>
