@@ -231,12 +231,10 @@ public static class JetpackBuilder
         title.Bold = true;
         title.GameObject.AddComponent(new LocalizedText { key = "fuel" });
         var gauge = UiFactory.Slider(box, "Gauge", 0f, 1f, 0f, interactive: false, fill: Fuel);
-        gauge.Rect.Place(Anchors.TopLeft, new Vector2(28, -70), new Vector2(960, 30));
+        gauge.Rect.Place(Anchors.TopLeft, new Vector2(28, -70), new Vector2(870, 30));
         jetpack.indicatorJetpackSliderRefuelWindow = gauge;
-        var seconds = UiFactory.Text(box, "Seconds", "", UiStyle.BodyTextSize, TextAlignment.Right);
-        seconds.Rect.Place(Anchors.TopRight, new Vector2(-28, -60), new Vector2(160, 50));
-        seconds.Bold = true;
-        jetpack.fuelWindowText = seconds;
+        // The seconds left in the tank, with the clock the level tiles show beside their tank's seconds.
+        jetpack.fuelWindowText = Stat(box, "Seconds", "timer", "", -63, left: 922);
 
         var costs = Kinds.Select(tuning.RefuelCost).ToArray();
         for (var k = 0; k < Kinds.Length; k++)
