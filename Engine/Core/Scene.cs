@@ -35,6 +35,8 @@ public sealed class Scene
     private readonly HookList<IFixedUpdate> _fixedUpdates = new();
     private readonly HookList<IUpdate> _updates = new();
     private readonly HookList<ILateUpdate> _lateUpdates = new();
+    // Every drawn frame asks for these; a look-up over every component of a large map would cost more than drawing them.
+    private readonly HookList<IOverlayDrawer> _overlayDrawers = new();
     private int _registrationCounter;
     private int _destroyedSinceSweep;
     private readonly Dictionary<Type, object> _state = new();
@@ -179,6 +181,9 @@ public sealed class Scene
             if (c is T t && c.IsActiveAndEnabled) result.Add(t);
         return result;
     }
+
+    /// <summary>Calls <paramref name="draw"/> for every active, enabled overlay drawer, reporting what each throws.</summary>
+    internal void ForEachOverlayDrawer(Action<IOverlayDrawer> draw) => _overlayDrawers.ForEach(draw, this);
 
     /// <summary>Like <see cref="Find{T}"/>, but also finds components on inactive objects and disabled ones.</summary>
     public T? FindIncludingInactive<T>() where T : class
@@ -378,6 +383,7 @@ public sealed class Scene
         if (c is IFixedUpdate) _fixedUpdates.Add(c);
         if (c is IUpdate) _updates.Add(c);
         if (c is ILateUpdate) _lateUpdates.Add(c);
+        if (c is IOverlayDrawer) _overlayDrawers.Add(c);
     }
 
     private void Unregister(Component c)
@@ -385,6 +391,7 @@ public sealed class Scene
         if (c is IFixedUpdate) _fixedUpdates.Remove(c);
         if (c is IUpdate) _updates.Remove(c);
         if (c is ILateUpdate) _lateUpdates.Remove(c);
+        if (c is IOverlayDrawer) _overlayDrawers.Remove(c);
     }
 
     internal void ProcessDestroys()

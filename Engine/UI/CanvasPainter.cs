@@ -20,12 +20,11 @@ internal static class CanvasPainter
         }
 
         painter.UnitScale = Canvas.ScaleFor(scene.ScreenSize);
-        foreach (var drawer in scene.FindAll<IOverlayDrawer>())
+        scene.ForEachOverlayDrawer(drawer =>
         {
             painter.Matrix = Matrix3x2.Identity;
-            try { drawer.DrawOverlay(painter); }
-            catch (Exception e) { scene.ReportError(e, drawer as Component); }
-        }
+            drawer.DrawOverlay(painter);
+        });
         painter.Matrix = Matrix3x2.Identity;
     }
 

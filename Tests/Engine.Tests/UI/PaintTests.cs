@@ -127,6 +127,34 @@ public class PaintTests
         Assert.True(pictures[2].Matrix.IsIdentity);
     }
 
+    private sealed class NumberedDrawer : Component, IOverlayDrawer
+    {
+        public int Number;
+        public void DrawOverlay(OverlayPainter painter) => painter.DrawRect(new Rect(Number, 0, 1, 1), Color.White);
+    }
+
+    [Fact]
+    public void Only_live_overlay_drawers_paint_in_the_order_they_were_made()
+    {
+        var ui = new UiFixture();
+        var drawers = Enumerable.Range(0, 4).Select(n =>
+        {
+            var drawer = ui.Scene.CreateObject($"drawer {n}").AddComponent<NumberedDrawer>();
+            drawer.Number = n;
+            return drawer;
+        }).ToArray();
+        float[] Painted() => Paint(ui).PictureCalls.Where(p => p.Rect.Width == 1).Select(p => p.Rect.X).ToArray();
+
+        Assert.Equal(new float[] { 0, 1, 2, 3 }, Painted());
+        drawers[1].Enabled = false;
+        drawers[2].GameObject.SetActive(false);
+        ui.Scene.Destroy(drawers[3].GameObject);
+        Assert.Equal(new float[] { 0 }, Painted());
+        drawers[2].GameObject.SetActive(true);
+        drawers[1].Enabled = true;
+        Assert.Equal(new float[] { 0, 1, 2 }, Painted());
+    }
+
     [Fact]
     public void A_key_cap_shows_only_on_the_button_its_key_would_press()
     {
