@@ -81,15 +81,16 @@ public static class UiFactory
 
     /// <summary>
     /// A bar showing a value: back bar, front bar and, when the player may drag it, a knob. Without
-    /// <paramref name="interactive"/> it is a gauge that ignores the pointer's presses.
+    /// <paramref name="interactive"/> it is a gauge that ignores the pointer's presses. On a raised panel it takes a
+    /// darker <paramref name="track"/>, so that an empty bar still shows.
     /// </summary>
-    public static Slider Slider(Component parent, string name, float min, float max, float value, bool interactive = true, Color? fill = null)
+    public static Slider Slider(Component parent, string name, float min, float max, float value, bool interactive = true, Color? fill = null, Color? track = null)
     {
         var slider = Rect(parent, name).GameObject.AddComponent<Slider>();
         slider.Rect.SizeDelta = new Vector2(400, 28);
         slider.Interactable = interactive;
         if (!interactive) slider.Tints = slider.Tints with { Disabled = Color.White };
-        Image(slider, "Back", Pictures.Pill, UiStyle.PanelRaised).Rect.Stretch();
+        Image(slider, "Back", Pictures.Pill, track ?? UiStyle.PanelRaised).Rect.Stretch();
         var front = Image(slider, "Fill", Pictures.Pill, fill ?? UiStyle.Accent);
         front.RaycastTarget = false;
         slider.FillRect = front.Rect;

@@ -230,7 +230,7 @@ public static class JetpackBuilder
         title.Rect.Place(Anchors.TopLeft, new Vector2(28, -16), new Vector2(400, 40));
         title.Bold = true;
         title.GameObject.AddComponent(new LocalizedText { key = "fuel" });
-        var gauge = UiFactory.Slider(box, "Gauge", 0f, 1f, 0f, interactive: false, fill: Fuel);
+        var gauge = UiFactory.Slider(box, "Gauge", 0f, 1f, 0f, interactive: false, fill: Fuel, track: UiStyle.Panel);
         gauge.Rect.Place(Anchors.TopLeft, new Vector2(28, -70), new Vector2(870, 30));
         jetpack.indicatorJetpackSliderRefuelWindow = gauge;
         // The seconds left in the tank, with the clock the level tiles show beside their tank's seconds.

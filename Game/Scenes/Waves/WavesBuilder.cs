@@ -109,7 +109,7 @@ public static class WavesBuilder
 
         var countdown = IndicatorPanel(hud, "WaveTimerIndicator", HudLayout.PlaceWaveTimer, spawner);
         Icon(countdown, BaseViewsBuilder.TimeIcon);
-        var bar = UiFactory.Slider(countdown, "Countdown", 0f, 1f, 1f, interactive: false, fill: UiStyle.Danger);
+        var bar = UiFactory.Slider(countdown, "Countdown", 0f, 1f, 1f, interactive: false, fill: UiStyle.Danger, track: UiStyle.Panel);
         bar.Rect.Place(Anchors.Left, new Vector2(84, 0), new Vector2(248, 26));
         bar.Rect.Pivot = new Vector2(0, 0.5f);
         spawner.sliderTimerWave.Add(bar);

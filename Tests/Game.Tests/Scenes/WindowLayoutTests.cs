@@ -71,6 +71,24 @@ public class WindowLayoutTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Every_bar_s_empty_track_stands_out_from_the_panel_it_lies_on(int scene)
+    {
+        var screen = new ScreenLayout(scene, "en", new Vector2(1280, 720));
+        var unseen = new List<string>();
+        foreach (var bar in screen.Scene.Objects.Select(go => go.GetComponent<Slider>()).OfType<Slider>())
+        {
+            var track = bar.GameObject.FindChild("Back")?.GetComponent<Image>();
+            var under = bar.Transform.Parent?.GameObject.GetComponentInParent<Image>();
+            if (track != null && under != null && track.Color == under.Color)
+                unseen.Add($"the track of {bar.Name} has the colour of {under.GameObject.Name} under it");
+        }
+        Assert.True(unseen.Count == 0, string.Join("\n", unseen));
+    }
+
+    [Theory]
     [MemberData(nameof(LanguagesAndSizes))]
     public void The_controls_page_says_what_it_waits_for_and_which_keys_are_fixed_inside_its_box(string language, int width, int height)
     {
