@@ -85,10 +85,9 @@ public class DesktopSettingsTests
         Assert.Equal("W", _menu.Preferences.Get("key.MoveUp"));
     }
 
-    [Fact]
-    public void The_miner_steers_with_the_keys_the_player_bound_and_the_controls_hint_names_them()
+    /// <summary>Chapter 1 as the menu starts it, with the desktop preferences set so far.</summary>
+    private HeadlessHost StartChapterOneWithThePreferences()
     {
-        _menu.Preferences.Set("key.MoveUp", "I");
         _menu.Store.SetInt("PrivacyPolicy", 1);
         var host = new HeadlessHost(Game.Scenes.GameScenes.Registry(), new HeadlessOptions
         {
@@ -97,6 +96,14 @@ public class DesktopSettingsTests
         });
         host.LoadAsLaunched(1);
         Tests.Scenes.ChapterOne.WaitForLoading(host);
+        return host;
+    }
+
+    [Fact]
+    public void The_miner_steers_with_the_keys_the_player_bound_and_the_controls_hint_names_them()
+    {
+        _menu.Preferences.Set("key.MoveUp", "I");
+        var host = StartChapterOneWithThePreferences();
         var miner = host.Scene.Find<PlayerController>()!;
         var start = miner.Transform.Position.Y;
         Assert.StartsWith("Steer with IASD", host.Scene.FindObject("ControlsHint")!.GetComponentInChildren<Text>()!.Content);
@@ -117,14 +124,7 @@ public class DesktopSettingsTests
     public void A_window_that_tells_which_key_to_press_names_the_one_the_player_bound(string window, string binding)
     {
         _menu.Preferences.Set(binding, "F8");
-        _menu.Store.SetInt("PrivacyPolicy", 1);
-        var host = new HeadlessHost(Game.Scenes.GameScenes.Registry(), new HeadlessOptions
-        {
-            Store = _menu.Store, Seed = 21, Services = Engine.Services.ServiceSet.Recording(
-                languages: Engine.Services.LanguageSet.LoadFolder(Path.Combine(Game.Scenes.ContentFile.Folder, "Localization")), preferences: _menu.Preferences),
-        });
-        host.LoadAsLaunched(1);
-        Tests.Scenes.ChapterOne.WaitForLoading(host);
+        var host = StartChapterOneWithThePreferences();
         var shown = host.Scene.FindObject(window)!;
         shown.SetActive(true);
         host.Step();
