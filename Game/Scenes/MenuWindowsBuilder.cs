@@ -23,9 +23,9 @@ public static class MenuWindowsBuilder
     private const float BelowAbout = 590f;
 
     /// <summary>Map sizes the survival settings offer, by stored size index; the smallest one belongs to chapter 1.</summary>
-    private static readonly (int Size, string Key)[] Sizes = [(1, "size_medium"), (2, "size_large")];
+    private static readonly (int Size, string Key, Key Shortcut)[] Sizes = [(1, "size_medium", Key.M), (2, "size_large", Key.L)];
 
-    private static readonly string[] Difficulties = ["difficulty_easy", "difficulty_normal", "difficulty_hard"];
+    private static readonly (string Key, Key Shortcut)[] Difficulties = [("difficulty_easy", Key.E), ("difficulty_normal", Key.N), ("difficulty_hard", Key.H)];
 
     public static Window BuildSurvivalSettings(UIRect parent, UIControllerMainMenu menu)
     {
@@ -42,8 +42,8 @@ public static class MenuWindowsBuilder
         var sizeGroup = bigSizes.GameObject.AddComponent(new CanvasGroup { Interactable = false });
         for (var i = 0; i < Sizes.Length; i++)
         {
-            var (size, key) = Sizes[i];
-            var option = Option(i == 0 ? sizeRow : bigSizes, "Size" + size, key, i, Sizes.Length, menu);
+            var (size, key, shortcut) = Sizes[i];
+            var option = Option(i == 0 ? sizeRow : bigSizes, "Size" + size, key, shortcut, i, Sizes.Length, menu);
             option.Click.AddListener(() => menu.ChangeSizeMap(size));
             menu.imageSizeButtons.Add(option.GetComponent<Image>()!);
             menu.nameButtonsSizeMapMode.Add(option.Label!);
@@ -59,12 +59,13 @@ public static class MenuWindowsBuilder
         for (var i = 0; i < Difficulties.Length; i++)
         {
             var difficulty = i;
-            var option = Option(i == 0 ? difficultyRow : harder, "Difficulty" + i, Difficulties[i], i, Difficulties.Length, menu);
+            var (key, shortcut) = Difficulties[i];
+            var option = Option(i == 0 ? difficultyRow : harder, "Difficulty" + i, key, shortcut, i, Difficulties.Length, menu);
             option.Click.AddListener(() => menu.ChangeGameDifficultly(difficulty));
             menu.imageDifficultlyModeButtons.Add(option.GetComponent<Image>()!);
             menu.nameButtonsDifficultlyMode.Add(option.Label!);
             if (i > 0) option.Label!.GameObject.SetActive(false);
-            var description = UiFactory.Text(content, "DifficultyText" + i, "", UiStyle.BodyTextSize, TextAlignment.TopLeft).Localize(Difficulties[i] + "_text");
+            var description = UiFactory.Text(content, "DifficultyText" + i, "", UiStyle.BodyTextSize, TextAlignment.TopLeft).Localize(key + "_text");
             description.Rect.Stretch(top: AboutHeight + 360, bottom: 120);
             description.GameObject.SetActive(i == 0);
             menu.difficultlyDescriptionText.Add(description.GameObject);
@@ -100,12 +101,12 @@ public static class MenuWindowsBuilder
     private static float OptionWidth(int count) => (RowWidth - (count - 1) * OptionGap) / count;
 
     /// <summary>
-    /// An option tile at place <paramref name="index"/> of its row of <paramref name="count"/>; its picture shows whether
-    /// it is chosen.
+    /// An option tile at place <paramref name="index"/> of its row of <paramref name="count"/>, chosen by a click or its
+    /// key (the English name's first letter, the same in every language); its picture shows whether it is chosen.
     /// </summary>
-    private static Button Option(UIRect parent, string name, string key, int index, int count, UIControllerMainMenu menu)
+    private static Button Option(UIRect parent, string name, string key, Key shortcut, int index, int count, UIControllerMainMenu menu)
     {
-        var option = UiFactory.Button(parent, name, "").Localize(key);
+        var option = UiFactory.Button(parent, name, "", shortcut).Localize(key);
         var width = OptionWidth(count);
         option.Rect.Place(Anchors.TopLeft, new Vector2(index * (width + OptionGap), 0), new Vector2(width, OptionHeight));
         option.Rect.Pivot = new Vector2(0, 1);

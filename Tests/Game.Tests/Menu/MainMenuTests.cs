@@ -177,6 +177,24 @@ public class MainMenuTests
         Assert.Equal(size, _menu.Store.GetInt("IndexSizeMap"));
     }
 
+    [Theory]
+    [InlineData(true, new[] { Key.L, Key.H }, 2, 2)]
+    [InlineData(true, new[] { Key.L, Key.M, Key.N }, 1, 1)]
+    [InlineData(true, new[] { Key.H, Key.E }, 1, 0)]
+    [InlineData(false, new[] { Key.L, Key.H }, 1, 0)]
+    public void Each_survival_option_is_chosen_by_its_key_once_it_is_unlocked(bool unlocked, Key[] keys, int size, int difficulty)
+    {
+        OpenSurvival();
+        _menu.Store.SetInt("CanChangeSizeMap", unlocked ? 1 : 0);
+        _menu.Store.SetInt("CanChangeGameDifficultly", unlocked ? 1 : 0);
+        _menu.Store.SetInt("IndexSizeMap", 1);
+        var host = _menu.LaunchAccepted();
+        _menu.Click("Survival");
+        foreach (var key in keys) Tap(host, key);
+        Assert.Equal(size, _menu.Store.GetInt("IndexSizeMap"));
+        Assert.Equal(difficulty, _menu.Store.GetInt("DifficultlyMode"));
+    }
+
     [Fact]
     public void A_survival_game_never_plays_on_chapter_one_s_own_small_map()
     {
