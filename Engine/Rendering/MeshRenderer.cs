@@ -8,8 +8,21 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh { get; set; }
     /// <summary>Shared by reference: a change to the material shows on every renderer that uses it.</summary>
     public Material? Material { get; set; }
-    /// <summary>Hides the mesh without stopping the object's other components.</summary>
-    public bool Visible { get; set; } = true;
+    private bool _visible = true;
+
+    /// <summary>Hides the mesh without stopping the object's other components; a hidden renderer is not even looked at while frames are drawn.</summary>
+    public bool Visible
+    {
+        get => _visible;
+        set
+        {
+            if (_visible == value) return;
+            _visible = value;
+            if (!EnableHookRan) return;
+            if (value) RenderRegistry.Of(Scene).Add(this);
+            else RenderRegistry.Of(Scene).Remove(this);
+        }
+    }
 
     public bool CanDraw => Visible && Mesh != null && Material != null;
 
@@ -18,6 +31,9 @@ public sealed class MeshRenderer : Component
         ? new Bounds(Transform.Position, Transform.Position)
         : Mesh.Bounds.Transformed(Transform.LocalToWorld);
 
-    protected override void OnEnable() => RenderRegistry.Of(Scene).Add(this);
+    protected override void OnEnable()
+    {
+        if (Visible) RenderRegistry.Of(Scene).Add(this);
+    }
     protected override void OnDisable() => RenderRegistry.Of(Scene).Remove(this);
 }

@@ -1,9 +1,9 @@
 namespace Rockbore.Engine.Rendering;
 
 /// <summary>
-/// The drawable components and the cameras of one scene that are active and enabled right now, kept by the
-/// components themselves so that neither a renderer nor a look-up of the main camera has to walk every component
-/// of a large map.
+/// The drawable components and the cameras of one scene that are active and enabled right now (renderers only while
+/// visible: a mine holds thousands of hidden pickups), kept by the components themselves so that neither a renderer
+/// nor a look-up of the main camera has to walk every component of a large map.
 /// </summary>
 internal sealed class RenderRegistry
 {

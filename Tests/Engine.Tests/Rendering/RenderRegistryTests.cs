@@ -30,4 +30,31 @@ public class RenderRegistryTests
         Assert.Equal(new[] { renderers[1], renderers[2], renderers[3] }.ToHashSet(), listed.ToHashSet());
         Assert.Equal(3, listed.Count);
     }
+
+    [Fact]
+    public void A_hidden_renderer_is_not_listed_until_it_is_shown_whether_it_was_hidden_while_active_or_not()
+    {
+        var host = new HeadlessHost();
+        var renderers = Enumerable.Range(0, 3)
+            .Select(i => host.Scene.CreateObject($"pickup {i}").AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = new Material() }))
+            .ToArray();
+        renderers[0].Visible = false;
+        var listed = RenderRegistry.Of(host.Scene).Renderers;
+        host.Step();
+        Assert.Equal(new[] { renderers[1], renderers[2] }.ToHashSet(), listed.ToHashSet());
+
+        renderers[1].Visible = false;
+        renderers[2].GameObject.SetActive(false);
+        renderers[2].Visible = false;
+        renderers[2].GameObject.SetActive(true);
+        Assert.Empty(listed);
+
+        renderers[0].Visible = true;
+        renderers[2].GameObject.SetActive(false);
+        renderers[2].Visible = true;
+        Assert.Equal(new[] { renderers[0] }, listed);
+        renderers[2].GameObject.SetActive(true);
+        Assert.Equal(new[] { renderers[0], renderers[2] }.ToHashSet(), listed.ToHashSet());
+        Assert.Equal(2, listed.Count);
+    }
 }
