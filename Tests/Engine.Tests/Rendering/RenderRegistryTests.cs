@@ -5,13 +5,15 @@ namespace Rockbore.Engine.Tests.Rendering;
 
 public class RenderRegistryTests
 {
+    private static MeshRenderer[] Cubes(HeadlessHost host, int count) => Enumerable.Range(0, count)
+        .Select(i => host.Scene.CreateObject($"cube {i}").AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = new Material() }))
+        .ToArray();
+
     [Fact]
     public void Renderers_are_listed_exactly_while_their_objects_are_active_and_they_are_enabled()
     {
         var host = new HeadlessHost();
-        var renderers = Enumerable.Range(0, 4)
-            .Select(i => host.Scene.CreateObject($"block {i}").AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = new Material() }))
-            .ToArray();
+        var renderers = Cubes(host, 4);
         var listed = RenderRegistry.Of(host.Scene).Renderers;
         Assert.Empty(listed);
 
@@ -35,9 +37,7 @@ public class RenderRegistryTests
     public void A_hidden_renderer_is_not_listed_until_it_is_shown_whether_it_was_hidden_while_active_or_not()
     {
         var host = new HeadlessHost();
-        var renderers = Enumerable.Range(0, 3)
-            .Select(i => host.Scene.CreateObject($"pickup {i}").AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = new Material() }))
-            .ToArray();
+        var renderers = Cubes(host, 3);
         renderers[0].Visible = false;
         var listed = RenderRegistry.Of(host.Scene).Renderers;
         host.Step();
