@@ -43,6 +43,14 @@ public sealed class DesktopHost
     /// <summary>Whether the frame statistics overlay is drawn over the game; F3 switches it.</summary>
     public bool FrameStatsShown { get; set; }
 
+    /// <summary>
+    /// Whether the frame waits for the driver after the 3D pass and after the UI, so that the breakdown charges each
+    /// its own drawing time. A software renderer works through the whole picture once more after every such wait, so
+    /// a frame waits only while the statistics are shown or this asks for it (a benchmark's breakdown); otherwise
+    /// the driver's drawing is charged to presenting.
+    /// </summary>
+    public bool SplitDrawingTime { get; set; }
+
     /// <summary>The 3D renderer while the window is open, for statistics; null before and after.</summary>
     public SceneRenderer? Renderer { get; private set; }
 
@@ -160,13 +168,14 @@ public sealed class DesktopHost
             profile.Add(FramePart.Update, afterFrame);
 
             Raylib.BeginDrawing();
+            var split = FrameStatsShown || SplitDrawingTime;
             var sceneStart = FrameProfile.Now();
             renderer.Draw(Scene);
-            GpuSync.WaitForDrawing();
+            if (split) GpuSync.WaitForDrawing();
             profile.Add(FramePart.SceneDraw, sceneStart);
             var uiStart = FrameProfile.Now();
             ui.Draw(Scene, FrameStatsShown ? painter => FrameStatsOverlay.Paint(painter, profile) : null);
-            GpuSync.WaitForDrawing();
+            if (split) GpuSync.WaitForDrawing();
             profile.Add(FramePart.UiDraw, uiStart);
             var screenshotTaken = Options.ScreenshotPath != null && Scene.Time.RealTime >= Options.ScreenshotAfterSeconds;
             if (screenshotTaken) SaveScreenshot(Options.ScreenshotPath!);

@@ -221,6 +221,8 @@ public sealed class BigMapBenchmark : IBenchmark
         var frames = 0;
         var measuring = false;
         var series = new FrameSeries();
+        // Game blocks take turns too: timed whole as a player's frame is, and split into parts by waiting for the driver.
+        var breakdown = new FrameSeries();
         var drawn = 0;
         var fewestAlive = int.MaxValue;
         var cpuAtStart = TimeSpan.Zero;
@@ -279,8 +281,11 @@ public sealed class BigMapBenchmark : IBenchmark
                 cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                 return;
             }
-            // The frame just before a replay block also holds the block's time, so it is left out.
-            if ((frames - WarmUpFrames - 2) % (ReplayBlock + 1) != 0) series.Add(scene.Profile.Last);
+            // The frame just before a replay block also holds the block's time, so it is left out; the frame just
+            // drawn was split into parts as the host was told before it.
+            var wasSplit = host.SplitDrawingTime;
+            host.SplitDrawingTime = (frames - WarmUpFrames - 1) / (ReplayBlock + 1) % 2 == 1;
+            if ((frames - WarmUpFrames - 2) % (ReplayBlock + 1) != 0) (wasSplit ? breakdown : series).Add(scene.Profile.Last);
             if (wave) fewestAlive = Math.Min(fewestAlive, scenario.Alive);
             drawn = host.Renderer!.LastFrame.Drawn;
             if ((frames - WarmUpFrames - 1) % (ReplayBlock + 1) == 0)
@@ -289,7 +294,7 @@ public sealed class BigMapBenchmark : IBenchmark
                 FrameReplay.Play(recorded!, ReplayBlock, replay);
                 replayCpu += Process.GetCurrentProcess().TotalProcessorTime - beforeReplay;
             }
-            if (series.Count < MeasuredFrames) return;
+            if (series.Count < MeasuredFrames || breakdown.Count < MeasuredFrames) return;
             if (Program.ShotsFolder is { } folder) host.SaveScreenshotOfThisFrame(Path.Combine(folder, $"BigMap {view}.png"));
             gameFrames = frames - WarmUpFrames - 1;
             cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart - replayCpu).TotalMilliseconds / gameFrames;
@@ -298,7 +303,7 @@ public sealed class BigMapBenchmark : IBenchmark
         if (code != 0) throw new InvalidOperationException($"The window for '{view}' failed (exit code {code}).");
         var label = $"window, {view} ({drawn} drawn{(wave ? $", {fewestAlive} or more alive" : "")})";
         // Processor time over all threads (the software renderer's too) varies less than the clock on a busy machine.
-        var rows = series.Rows(label).Append(new BenchRow($"{label}: processor time per frame, all threads", cpu, "ms"));
+        var rows = series.Rows(label, breakdown: breakdown).Append(new BenchRow($"{label}: processor time per frame, all threads (both kinds of frame)", cpu, "ms"));
         var replayLabel = $"replay of that frame's draw list ({recorded!.DrawCalls} draws, then the UI's {recorded.UiDraws}) in plain Raylib, {view}";
         return rows
             .Append(new BenchRow($"{replayLabel}: frame, median", replay.MedianMs, "ms"))

@@ -15,16 +15,22 @@ public sealed class FrameSeries
     public double MedianMs => Percentile(f => f.FrameMs, 0.5);
     public double P95Ms => Percentile(f => f.FrameMs, 0.95);
 
-    /// <summary>The whole frame and every part; <paramref name="drawn"/> false leaves out the drawing parts, for a host without a window.</summary>
-    public IEnumerable<BenchRow> Rows(string view, bool drawn = true)
+    /// <summary>
+    /// The whole frame and every part; <paramref name="drawn"/> false leaves out the drawing parts, for a host without
+    /// a window. The parts come from <paramref name="breakdown"/> when the frames that were split into parts are not
+    /// the ones timed whole.
+    /// </summary>
+    public IEnumerable<BenchRow> Rows(string view, bool drawn = true, FrameSeries? breakdown = null)
     {
+        var parts = breakdown ?? this;
         yield return new BenchRow($"{view}: frame, median", MedianMs, "ms");
         yield return new BenchRow($"{view}: frame, p95", P95Ms, "ms");
+        if (breakdown != null) yield return new BenchRow($"{view}: frame split into parts (waiting for the driver after each), median", breakdown.MedianMs, "ms");
         foreach (var part in drawn ? Parts : Parts.Where(p => p is FramePart.Update or FramePart.Physics or FramePart.Sequences))
-            yield return new BenchRow($"{view}: {Name(part)}, median", Percentile(f => f.Ms(part), 0.5), "ms");
+            yield return new BenchRow($"{view}: {Name(part)}, median", parts.Percentile(f => f.Ms(part), 0.5), "ms");
         if (!drawn) yield break;
-        yield return new BenchRow($"{view}: draw calls, median", Percentile(f => f.DrawCalls, 0.5), "calls");
-        yield return new BenchRow($"{view}: triangles, median", Percentile(f => f.Triangles, 0.5), "triangles");
+        yield return new BenchRow($"{view}: draw calls, median", parts.Percentile(f => f.DrawCalls, 0.5), "calls");
+        yield return new BenchRow($"{view}: triangles, median", parts.Percentile(f => f.Triangles, 0.5), "triangles");
     }
 
     private static string Name(FramePart part) => part switch
