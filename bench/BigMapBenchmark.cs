@@ -281,11 +281,14 @@ public sealed class BigMapBenchmark : IBenchmark
                 cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                 return;
             }
-            // The frame just before a replay block also holds the block's time, so it is left out; the frame just
-            // drawn was split into parts as the host was told before it.
+            // The frame just before a replay block also holds the block's time, and the one recorded for it the
+            // recording's, so both are left out; the frame just drawn was split into parts as the host was told before it.
             var wasSplit = host.SplitDrawingTime;
             host.SplitDrawingTime = (frames - WarmUpFrames - 1) / (ReplayBlock + 1) % 2 == 1;
-            if ((frames - WarmUpFrames - 2) % (ReplayBlock + 1) != 0) (wasSplit ? breakdown : series).Add(scene.Profile.Last);
+            var place = (frames - WarmUpFrames - 1) % (ReplayBlock + 1);
+            if (place != 1 && place != 0) (wasSplit ? breakdown : series).Add(scene.Profile.Last);
+            // A wave moves on, so each replay block replays the frame drawn just before it rather than the first one.
+            if (place == ReplayBlock) recorded = host.RecordNextFrame();
             if (wave) fewestAlive = Math.Min(fewestAlive, scenario.Alive);
             drawn = host.Renderer!.LastFrame.Drawn;
             if ((frames - WarmUpFrames - 1) % (ReplayBlock + 1) == 0)
