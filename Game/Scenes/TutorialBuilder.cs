@@ -129,7 +129,7 @@ public static class TutorialBuilder
 
         Point(tutorial.tutorialFingers, Control("UpgradesEntry"), above: true);
         Point(tutorial.tutorialFingers, Control(FirstUpgrade), above: false);
-        Point(tutorial.tutorialFingers, Control("BuyButton"), above: true);
+        Point(tutorial.tutorialFingers, Control("BuyButton"), above: false);
         Point(tutorial.tutorialFingersCloseLeveling, CloseOf("LevelingWindow"), above: false);
         Point(tutorial.tutorialFingersCloseLeveling, CloseOf("BaseWindow"), above: false);
         Point(tutorial.tutorialFingersRayController, Control("DefenceEntry"), above: true);

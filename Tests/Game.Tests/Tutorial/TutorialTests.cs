@@ -172,4 +172,31 @@ public class TutorialTests
         _host.Step();
         Assert.Null(Drawn());
     }
+    /// <summary>The buy step's arrow and the control beside it must leave the price and the status readable.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_buy_hint_keeps_clear_of_the_price_and_the_status(int width, int height)
+    {
+        var screen = new ScreenLayout(1, "de", new Vector2(width, height), store => store.SetInt("TutorialEnable", 1));
+        var tutorial = screen.Scene.FindIncludingInactive<TutorialController>()!;
+        tutorial.ActivateNotificationStep2();
+        tutorial.GoToBase();
+        var dome = screen.Scene.Find<BaseController>()!;
+        dome.OpenBaseWindow();
+        dome.OpenLevelingWindow();
+        Assert.True(screen.Scene.Ui.Click(screen.Object("LevelingIndicatorTimerWave")));
+        screen.Host.Step();
+
+        var buy = screen.Object("BuyButton").GetComponent<UIRect>()!;
+        Assert.True(buy.GameObject.ActiveInHierarchy);
+        var hint = tutorial.tutorialFingers.Single(f => f.GetComponent<HintAnchor>()!.target == buy);
+        var covering = hint.GetComponentsInChildren<UIRect>().Where(r => r.GameObject != hint).Select(r => (r.Name, r.ScreenRect));
+        var details = buy.Transform.Parent!.GameObject;
+        var readable = details.GetComponentsInChildren<UIRect>()
+            .Where(r => r.GameObject.ActiveInHierarchy && (r.Name == "Status" || r.Name.StartsWith("Cost", StringComparison.Ordinal)))
+            .Select(r => (r.Name, r.ScreenRect)).ToList();
+        Assert.NotEmpty(readable);
+        foreach (var piece in covering) screen.AssertApart(readable.Append(piece));
+    }
 }
