@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<DrawBatch> _batches = new();
     private readonly Stack<DrawBatch> _spareBatches = new();
     private readonly List<TransparentDraw> _transparent = new();
+    private readonly List<MeshRenderer> _visible = new();
     private readonly List<DrawBatch> _glowRun = new();
     private readonly Dictionary<(EngineMesh, EngineMaterial), DrawBatch> _glowRunByKey = new();
     private readonly Dictionary<EngineMesh, ParticleMeshBuffer> _particleBuffers = new(ReferenceEqualityComparer.Instance);
@@ -65,16 +66,17 @@ public sealed class SceneRenderer : IDisposable
         _drawCalls = 0;
         _triangles = 0;
         var eye = camera.Transform.Position;
-        var (drawn, culled) = Collect(RenderRegistry.Of(scene), camera, eye, env);
-        var particles = CollectParticles(RenderRegistry.Of(scene), camera, eye, env);
+        var view = new RenderView(camera, env);
+        var (drawn, culled) = Collect(RenderRegistry.Of(scene), camera, view);
+        var particles = CollectParticles(RenderRegistry.Of(scene), camera, view);
 
-        var view = ToRaylib(camera);
+        var raylibCamera = ToRaylib(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(view);
+        Raylib.BeginMode3D(raylibCamera);
         var recording = _recording;
         if (recording != null)
         {
-            (recording.Camera, recording.NearClip, recording.FarClip) = (view, camera.NearClip, camera.FarClip);
+            (recording.Camera, recording.NearClip, recording.FarClip) = (raylibCamera, camera.NearClip, camera.FarClip);
             recording.Background = RaylibSpace.Color(env.BackgroundColor);
         }
         _programs.BeginFrame(Lighting(scene, eye), recording?.Commands);
@@ -89,32 +91,23 @@ public sealed class SceneRenderer : IDisposable
         LastFrame = new RenderStats(drawn, culled, particles, _drawCalls, _triangles);
     }
 
-    private (int Drawn, int Culled) Collect(RenderRegistry registry, EngineCamera camera, Vector3 eye, EnvironmentLook env)
+    private (int Drawn, int Culled) Collect(RenderRegistry registry, EngineCamera camera, in RenderView view)
     {
         foreach (var batch in _batches) _spareBatches.Push(batch);
         _batches.Clear();
         _batchByKey.Clear();
         _transparent.Clear();
 
-        var frustum = camera.Frustum;
+        var culled = registry.Grid.Walk(view, Culling, _visible);
+        var eye = view.Eye;
         var pixelsPerUnit = PixelsPerUnit(camera);
-        var drawn = 0;
-        var culled = 0;
-        foreach (var r in registry.Renderers)
+        foreach (var r in _visible)
         {
-            if (!r.CanDraw) continue;
             var material = r.Material!;
-            var world = r.Transform.LocalToWorld;
-            var bounds = r.Mesh!.Bounds.Transformed(world);
-            if (Culling && (!frustum.Intersects(bounds) || env.HidesInFog(bounds, eye)))
-            {
-                culled++;
-                continue;
-            }
-            drawn++;
-            var model = RaylibSpace.Model(world);
+            var bounds = r.WorldBox;
+            var model = RaylibSpace.Model(r.World);
             var nearest = bounds.DistanceSquaredTo(eye);
-            var mesh = r.Mesh.LowDetail == null ? r.Mesh : r.Mesh.ForPixelsAcross(bounds.Size.Length() * pixelsPerUnit / MathF.Sqrt(nearest));
+            var mesh = r.Mesh!.LowDetail == null ? r.Mesh : r.Mesh.ForPixelsAcross(bounds.Size.Length() * pixelsPerUnit / MathF.Sqrt(nearest));
             if (material.IsTransparent)
             {
                 _transparent.Add(new TransparentDraw(mesh, material, model, Vector3.DistanceSquared(bounds.Center, eye)));
@@ -124,7 +117,7 @@ public sealed class SceneRenderer : IDisposable
             BatchFor(_batchByKey, _batches, mesh, material).Add(model, nearest);
         }
         _batches.Sort((a, b) => a.Nearest.CompareTo(b.Nearest));
-        return (drawn, culled);
+        return (_visible.Count, culled);
     }
 
     private DrawBatch BatchFor(Dictionary<(EngineMesh, EngineMaterial), DrawBatch> byKey, List<DrawBatch> batches, EngineMesh mesh, EngineMaterial material)
@@ -138,9 +131,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // A burst is sorted among the see-through draws by the middle of its particles and drawn in one go.
-    private int CollectParticles(RenderRegistry registry, EngineCamera camera, Vector3 eye, EnvironmentLook env)
+    private int CollectParticles(RenderRegistry registry, EngineCamera camera, in RenderView view)
     {
-        var frustum = camera.Frustum;
+        var eye = view.Eye;
         var pixelsPerUnit = PixelsPerUnit(camera);
         var count = 0;
         foreach (var burst in registry.Bursts)
@@ -162,7 +155,7 @@ public sealed class SceneRenderer : IDisposable
             // The box around every particle's shape, for culling the burst and choosing the detail of its particles.
             var reach = burst.Mesh.Bounds.Size.Length() * largest;
             var bounds = new Bounds(min - new Vector3(reach), max + new Vector3(reach));
-            if (Culling && (!frustum.Intersects(bounds) || env.HidesInFog(bounds, eye))) continue;
+            if (Culling && !view.MaySee(bounds)) continue;
             var mesh = burst.Mesh.ForPixelsAcross(reach * pixelsPerUnit / MathF.Sqrt(bounds.DistanceSquaredTo(eye)));
             _transparent.Add(new TransparentDraw(mesh, burst.Material, Matrix4x4.Identity, Vector3.DistanceSquared(middle, eye), burst));
             count += particles.Count;

@@ -17,6 +17,8 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    /// <summary>The listed renderers on this object, chained through each other; they keep their world boxes until told of a move.</summary>
+    internal Rendering.MeshRenderer? Renderers;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -130,6 +132,8 @@ public sealed class Transform
         // A dirty transform's descendants are dirty already: reading a child refreshes its parent first.
         if (_dirty) return;
         _dirty = true;
+        // A clean transform has been read since it last changed, so every change reaches its renderers here at least once.
+        for (var r = Renderers; r != null; r = r.NextOnTransform) r.BoxMayHaveChanged();
         if (_children == null) return;
         foreach (var child in _children) child.Invalidate();
     }

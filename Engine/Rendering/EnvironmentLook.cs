@@ -19,6 +19,8 @@ public sealed class EnvironmentLook
     /// while the background is the fog's own colour: it would be drawn in that colour over that colour (a glow adds
     /// nothing), so leaving it out changes no pixel.
     /// </summary>
-    public bool HidesInFog(Bounds bounds, Vector3 eye) =>
-        FogEnabled && BackgroundColor == FogColor && bounds.DistanceSquaredTo(eye) > FogEnd * FogEnd;
+    public bool HidesInFog(Bounds bounds, Vector3 eye) => bounds.DistanceSquaredTo(eye) > HiddenBeyondSquared;
+
+    /// <summary>The squared distance past which the fog hides everything (see <see cref="HidesInFog"/>); infinite when it hides nothing.</summary>
+    internal float HiddenBeyondSquared => FogEnabled && BackgroundColor == FogColor ? FogEnd * FogEnd : float.PositiveInfinity;
 }

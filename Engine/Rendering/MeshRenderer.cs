@@ -1,14 +1,48 @@
+using System.Numerics;
+
 namespace Rockbore.Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform while the object is active.</summary>
 public sealed class MeshRenderer : Component
 {
     internal int RegistrySlot = -1;
+    /// <summary>The registry that lists the renderer; null while it is not listed.</summary>
+    internal RenderRegistry? Registry;
+    // The frame's walk keeps these (see RenderGrid): where the renderer sits, and its placement as last read.
+    internal RenderCell? Cell;
+    internal int GridSlot = -1;
+    internal int LastMovedWalk;
+    internal Matrix4x4 World;
+    internal Bounds WorldBox;
+    /// <summary>The next registered renderer on the same transform, which tells each of them when it moves.</summary>
+    internal MeshRenderer? NextOnTransform;
 
-    public Mesh? Mesh { get; set; }
-    /// <summary>Shared by reference: a change to the material shows on every renderer that uses it.</summary>
-    public Material? Material { get; set; }
+    private Mesh? _mesh;
+    private Material? _material;
     private bool _visible = true;
+
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (_mesh == value) return;
+            _mesh = value;
+            BoxMayHaveChanged();
+        }
+    }
+
+    /// <summary>Shared by reference: a change to the material shows on every renderer that uses it.</summary>
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            var couldDraw = CanDraw;
+            _material = value;
+            if (CanDraw != couldDraw) BoxMayHaveChanged();
+        }
+    }
 
     /// <summary>Hides the mesh without stopping the object's other components; a hidden renderer is not even looked at while frames are drawn.</summary>
     public bool Visible
@@ -30,6 +64,19 @@ public sealed class MeshRenderer : Component
     public Bounds WorldBounds => Mesh == null
         ? new Bounds(Transform.Position, Transform.Position)
         : Mesh.Bounds.Transformed(Transform.LocalToWorld);
+
+    /// <summary>Reads the placement anew; only for a renderer that can draw.</summary>
+    internal void RefreshPlacement()
+    {
+        World = Transform.LocalToWorld;
+        WorldBox = _mesh!.Bounds.Transformed(World);
+    }
+
+    /// <summary>Called by the transform when its placement, or a parent's, is about to change.</summary>
+    internal void BoxMayHaveChanged()
+    {
+        Registry?.Grid.Moved(this);
+    }
 
     protected override void OnEnable()
     {

@@ -19,8 +19,36 @@ internal sealed class RenderRegistry
     /// <summary>The live cameras in the order they were made, as a scene-wide look-up would find them.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
-    public void Add(MeshRenderer r) => Add(_renderers, r, ref r.RegistrySlot);
-    public void Remove(MeshRenderer r) => Remove(_renderers, r, ref r.RegistrySlot, (moved, slot) => moved.RegistrySlot = slot);
+    /// <summary>The same renderers, arranged for the frame's walk.</summary>
+    public RenderGrid Grid { get; } = new();
+
+    public void Add(MeshRenderer r)
+    {
+        if (r.RegistrySlot >= 0) return;
+        Add(_renderers, r, ref r.RegistrySlot);
+        r.Registry = this;
+        Grid.Add(r);
+        var t = r.Transform;
+        r.NextOnTransform = t.Renderers;
+        t.Renderers = r;
+    }
+
+    public void Remove(MeshRenderer r)
+    {
+        if (r.RegistrySlot < 0) return;
+        Remove(_renderers, r, ref r.RegistrySlot, (moved, slot) => moved.RegistrySlot = slot);
+        r.Registry = null;
+        Grid.Remove(r);
+        var t = r.Transform;
+        if (t.Renderers == r) t.Renderers = r.NextOnTransform;
+        else
+        {
+            var before = t.Renderers!;
+            while (before.NextOnTransform != r) before = before.NextOnTransform!;
+            before.NextOnTransform = r.NextOnTransform;
+        }
+        r.NextOnTransform = null;
+    }
     public void Add(ParticleBurst b) => Add(_bursts, b, ref b.RegistrySlot);
     public void Remove(ParticleBurst b) => Remove(_bursts, b, ref b.RegistrySlot, (moved, slot) => moved.RegistrySlot = slot);
 
