@@ -98,7 +98,7 @@ public sealed class SceneRenderer : IDisposable
         _batchByKey.Clear();
         _transparent.Clear();
 
-        var culled = registry.Grid.Walk(view, Culling, _visible);
+        var culled = registry.Walk(view, Culling, _visible);
         var eye = view.Eye;
         var pixelsPerUnit = PixelsPerUnit(camera);
         foreach (var r in _visible)

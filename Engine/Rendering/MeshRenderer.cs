@@ -72,11 +72,8 @@ public sealed class MeshRenderer : Component
         WorldBox = _mesh!.Bounds.Transformed(World);
     }
 
-    /// <summary>Called by the transform when its placement, or a parent's, is about to change.</summary>
-    internal void BoxMayHaveChanged()
-    {
-        Registry?.Grid.Moved(this);
-    }
+    /// <summary>Tells the frame's walk to read the box anew: the transform calls it when its placement or a parent's changes, the setters when the mesh does.</summary>
+    internal void BoxMayHaveChanged() => Registry?.Grid.Moved(this);
 
     protected override void OnEnable()
     {

@@ -24,8 +24,7 @@ internal sealed class RenderGrid
     public void Add(MeshRenderer r)
     {
         r.LastMovedWalk = _walks;
-        r.GridSlot = _loose.Count;
-        _loose.Add(r);
+        SlottedList.Add(_loose, r, ref r.GridSlot);
     }
 
     public void Remove(MeshRenderer r)
@@ -44,14 +43,13 @@ internal sealed class RenderGrid
     }
 
     /// <summary>
-    /// Fills <paramref name="visible"/> with the renderers that can draw and that <paramref name="view"/> may see
-    /// (every one that can draw when <paramref name="culling"/> is off), each with its world matrix and box up to
-    /// date; returns how many that can draw were left out.
+    /// Marks, by registry slot, the renderers that can draw and that <paramref name="view"/> may see (every one that
+    /// can draw when <paramref name="culling"/> is off), each with its world matrix and box brought up to date;
+    /// returns how many that can draw were left out.
     /// </summary>
-    public int Walk(in RenderView view, bool culling, List<MeshRenderer> visible)
+    public int Walk(in RenderView view, bool culling, bool[] seenAtSlot)
     {
         _walks++;
-        visible.Clear();
         var culled = 0;
         foreach (var cell in _cells)
         {
@@ -65,7 +63,7 @@ internal sealed class RenderGrid
             var boxes = cell.Boxes;
             for (var i = 0; i < members.Length; i++)
             {
-                if (!culling || view.MaySee(boxes[i])) visible.Add(members[i]);
+                if (!culling || view.MaySee(boxes[i])) seenAtSlot[members[i].RegistrySlot] = true;
                 else culled++;
             }
         }
@@ -75,7 +73,7 @@ internal sealed class RenderGrid
             var r = _loose[i];
             if (!r.CanDraw) continue;
             r.RefreshPlacement();
-            if (!culling || view.MaySee(r.WorldBox)) visible.Add(r);
+            if (!culling || view.MaySee(r.WorldBox)) seenAtSlot[r.RegistrySlot] = true;
             else culled++;
             if (_walks - r.LastMovedWalk >= SettleWalks) Settle(r);
         }
@@ -96,16 +94,5 @@ internal sealed class RenderGrid
         cell.Add(r);
     }
 
-    private void RemoveLoose(MeshRenderer r)
-    {
-        var slot = r.GridSlot;
-        var last = _loose.Count - 1;
-        if (slot != last)
-        {
-            _loose[slot] = _loose[last];
-            _loose[slot].GridSlot = slot;
-        }
-        _loose.RemoveAt(last);
-        r.GridSlot = -1;
-    }
+    private void RemoveLoose(MeshRenderer r) => SlottedList.Remove(_loose, r, ref r.GridSlot, static (moved, slot) => moved.GridSlot = slot);
 }

@@ -21,11 +21,33 @@ internal sealed class RenderRegistry
 
     /// <summary>The same renderers, arranged for the frame's walk.</summary>
     public RenderGrid Grid { get; } = new();
+    private bool[] _seenAtSlot = [];
+
+    /// <summary>
+    /// Fills <paramref name="visible"/> with the renderers that can draw and that <paramref name="view"/> may see
+    /// (every one that can draw when <paramref name="culling"/> is off), each with its world matrix and box up to
+    /// date, in the order of <see cref="Renderers"/>: the draws keep the order they had before the walk went by
+    /// cells, and where two surfaces meet at exactly the same depth, the one drawn last shows. Returns how many
+    /// that can draw were left out.
+    /// </summary>
+    public int Walk(in RenderView view, bool culling, List<MeshRenderer> visible)
+    {
+        if (_seenAtSlot.Length < _renderers.Count) _seenAtSlot = new bool[Math.Max(_renderers.Count, 2 * _seenAtSlot.Length)];
+        var culled = Grid.Walk(view, culling, _seenAtSlot);
+        visible.Clear();
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            if (!_seenAtSlot[i]) continue;
+            _seenAtSlot[i] = false;
+            visible.Add(_renderers[i]);
+        }
+        return culled;
+    }
 
     public void Add(MeshRenderer r)
     {
         if (r.RegistrySlot >= 0) return;
-        Add(_renderers, r, ref r.RegistrySlot);
+        SlottedList.Add(_renderers, r, ref r.RegistrySlot);
         r.Registry = this;
         Grid.Add(r);
         var t = r.Transform;
@@ -36,7 +58,7 @@ internal sealed class RenderRegistry
     public void Remove(MeshRenderer r)
     {
         if (r.RegistrySlot < 0) return;
-        Remove(_renderers, r, ref r.RegistrySlot, (moved, slot) => moved.RegistrySlot = slot);
+        SlottedList.Remove(_renderers, r, ref r.RegistrySlot, static (moved, slot) => moved.RegistrySlot = slot);
         r.Registry = null;
         Grid.Remove(r);
         var t = r.Transform;
@@ -49,8 +71,9 @@ internal sealed class RenderRegistry
         }
         r.NextOnTransform = null;
     }
-    public void Add(ParticleBurst b) => Add(_bursts, b, ref b.RegistrySlot);
-    public void Remove(ParticleBurst b) => Remove(_bursts, b, ref b.RegistrySlot, (moved, slot) => moved.RegistrySlot = slot);
+
+    public void Add(ParticleBurst b) => SlottedList.Add(_bursts, b, ref b.RegistrySlot);
+    public void Remove(ParticleBurst b) => SlottedList.Remove(_bursts, b, ref b.RegistrySlot, static (moved, slot) => moved.RegistrySlot = slot);
 
     public void Add(Camera camera)
     {
@@ -63,26 +86,4 @@ internal sealed class RenderRegistry
 
     /// <summary>A seed for a burst's own random source, so that effects never shift the game's random sequence.</summary>
     public int NextBurstSeed(int sceneSeed) => unchecked(sceneSeed * 7919 + ++_burstSeeds);
-
-    private static void Add<T>(List<T> list, T item, ref int slot)
-    {
-        if (slot >= 0) return;
-        slot = list.Count;
-        list.Add(item);
-    }
-
-    // Swap-with-last keeps removal O(1) when thousands of blocks break in one frame.
-    private static void Remove<T>(List<T> list, T item, ref int slot, Action<T, int> setSlot)
-    {
-        if (slot < 0) return;
-        var last = list.Count - 1;
-        if (slot != last)
-        {
-            var moved = list[last];
-            list[slot] = moved;
-            setSlot(moved, slot);
-        }
-        list.RemoveAt(last);
-        slot = -1;
-    }
 }
