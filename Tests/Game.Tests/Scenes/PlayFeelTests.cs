@@ -77,7 +77,7 @@ public class PlayFeelTests
         {
             var limit = host.Scene.FindObject(edge)!;
             Assert.Equal(1f, limit.GetComponent<LimitGlow>()!.Shown, 2);
-            Assert.All(limit.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Material!.Color.A > 0f, $"{edge} is not lit"));
+            Assert.All(limit.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Visible && r.Material!.Color.A > 0f, $"{edge} is not lit"));
         }
     }
 
@@ -106,11 +106,15 @@ public class PlayFeelTests
     }
 
     [Fact]
-    public void The_limit_stays_dark_while_the_miner_is_far_from_it()
+    public void The_limit_stays_dark_and_undrawn_while_the_miner_is_far_from_it()
     {
         var host = ChapterOne.Start(_store, 21);
         foreach (var edge in new[] { "WorldLimitCeiling", "WorldLimitLeft", "WorldLimitRight" })
-            Assert.All(host.Scene.FindObject(edge)!.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(0f, r.Material!.Color.A));
+            Assert.All(host.Scene.FindObject(edge)!.GetComponentsInChildren<MeshRenderer>(), r =>
+            {
+                Assert.Equal(0f, r.Material!.Color.A);
+                Assert.False(r.Visible);
+            });
     }
 
     [Fact]
