@@ -12,9 +12,9 @@ public static class MeshFactory
     /// <summary>
     /// With coarser versions for small sizes on screen: a polygon of n sides strays from its circle by r(1 - cos(pi/n)),
     /// under half a pixel for 6 sides up to about 7 pixels across and for 12 sides up to about 29. The thresholds
-    /// count the mesh's box corner to corner, which is the sphere's width times the square root of three.
+    /// count the mesh's box corner to corner, which is the sphere's width times the square root of three: 12 and 50.
     /// </summary>
-    public static Mesh Sphere { get; } = CreateSphere(16, 24).WithLowDetail(StandInSphere(8, 12).WithLowDetail(StandInSphere(4, 6), 12f), 40f);
+    public static Mesh Sphere { get; } = CreateSphere(16, 24).WithLowDetail(StandInSphere(8, 12).WithLowDetail(StandInSphere(4, 6), 12f), 50f);
     public static Mesh Cylinder { get; } = CreateCylinder(24);
     public static Mesh Cone { get; } = CreateCone(24);
     /// <summary>Half a sphere of radius 0.5 standing on the x-z plane, open at the bottom.</summary>
