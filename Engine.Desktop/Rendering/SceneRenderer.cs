@@ -28,6 +28,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<DrawBatch> _glowRun = new();
     private readonly Dictionary<(EngineMesh, EngineMaterial), DrawBatch> _glowRunByKey = new();
     private readonly Dictionary<EngineMesh, ParticleMeshBuffer> _particleBuffers = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Particle> _particlesInDetail = new();
+    private Vector3 _eye;
+    private float _pixelsPerUnit;
     private int _drawCalls;
     private int _triangles;
 
@@ -66,6 +69,8 @@ public sealed class SceneRenderer : IDisposable
         _drawCalls = 0;
         _triangles = 0;
         var eye = camera.Transform.Position;
+        _eye = eye;
+        _pixelsPerUnit = PixelsPerUnit(camera);
         var view = new RenderView(camera, env);
         var (drawn, culled) = Collect(RenderRegistry.Of(scene), camera, view);
         var particles = CollectParticles(RenderRegistry.Of(scene), camera, view);
@@ -244,16 +249,40 @@ public sealed class SceneRenderer : IDisposable
         _glowRunByKey.Clear();
     }
 
-    /// <summary>Each particle's own colour rides on its vertices, so the material's colour is left out.</summary>
-    private void DrawBurst(ParticleBurst burst, EngineMesh shape)
+    /// <summary>
+    /// Each particle's own colour rides on its vertices, so the material's colour is left out. Each particle is drawn
+    /// in the detail its own size on screen calls for, as a mesh renderer is: the burst's largest particle and the
+    /// near side of its box only bound them, and most particles of a trail that shrinks as it fades are small.
+    /// </summary>
+    private void DrawBurst(ParticleBurst burst, EngineMesh finest)
+    {
+        var program = _programs.For(burst.Material, instanced: false, Rockbore.Engine.Rendering.Color.White);
+        if (finest.LowDetail == null)
+        {
+            DrawParticles(program, burst.Particles, finest);
+            return;
+        }
+        var across = burst.Mesh.Bounds.Size.Length();
+        for (var detail = finest; detail != null; detail = detail.LowDetail)
+        {
+            _particlesInDetail.Clear();
+            foreach (var p in burst.Particles)
+            {
+                var reach = across * p.Size;
+                var distance = MathF.Max(Vector3.Distance(p.Position, _eye) - reach / 2f, 1e-3f);
+                if (finest.ForPixelsAcross(reach * _pixelsPerUnit / distance) == detail) _particlesInDetail.Add(p);
+            }
+            if (_particlesInDetail.Count > 0) DrawParticles(program, _particlesInDetail, detail);
+        }
+    }
+
+    private void DrawParticles(SurfaceProgram program, IReadOnlyList<Particle> particles, EngineMesh shape)
     {
         if (!_particleBuffers.TryGetValue(shape, out var buffer))
         {
             buffer = new ParticleMeshBuffer(shape);
             _particleBuffers.Add(shape, buffer);
         }
-        var program = _programs.For(burst.Material, instanced: false, Rockbore.Engine.Rendering.Color.White);
-        var particles = burst.Particles;
         for (var first = 0; first < particles.Count; first += buffer.MaxParticles)
         {
             var mesh = buffer.Fill(particles, first, Math.Min(buffer.MaxParticles, particles.Count - first));
