@@ -336,7 +336,7 @@ public sealed class SceneRenderer : IDisposable
     private static FrameLighting Lighting(Scene scene, Vector3 eye)
     {
         var env = scene.Environment;
-        var sun = scene.Find<DirectionalLight>();
+        var sun = DirectionalLight.SunOf(scene);
         var direction = sun?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
         var lightColor = sun == null ? Vector3.Zero : SurfaceProgram.Rgb(sun.Color) * sun.Intensity;
         return new FrameLighting(

@@ -10,4 +10,14 @@ public sealed class DirectionalLight : Component
 
     /// <summary>The way the light travels, as a unit vector.</summary>
     public Vector3 Direction => Vector3.Normalize(Transform.Forward);
+
+    /// <summary>The scene's sun, the first live light made, or null when there is none; every drawn frame asks.</summary>
+    public static DirectionalLight? SunOf(Scene scene)
+    {
+        var lights = RenderRegistry.Of(scene).Lights;
+        return lights.Count > 0 ? lights[0] : null;
+    }
+
+    protected override void OnEnable() => RenderRegistry.Of(Scene).Add(this);
+    protected override void OnDisable() => RenderRegistry.Of(Scene).Remove(this);
 }

@@ -1,15 +1,16 @@
 namespace Rockbore.Engine.Rendering;
 
 /// <summary>
-/// The drawable components and the cameras of one scene that are active and enabled right now (renderers only while
-/// visible: a mine holds thousands of hidden pickups), kept by the components themselves so that neither a renderer
-/// nor a look-up of the main camera has to walk every component of a large map.
+/// The drawable components, the cameras and the lights of one scene that are active and enabled right now
+/// (renderers only while visible: a mine holds thousands of hidden pickups), kept by the components themselves so
+/// that neither a renderer nor a look-up of the main camera or the sun has to walk every component of a large map.
 /// </summary>
 internal sealed class RenderRegistry
 {
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<ParticleBurst> _bursts = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<DirectionalLight> _lights = new();
     private int _burstSeeds;
 
     public static RenderRegistry Of(Scene scene) => scene.GetState<RenderRegistry>();
@@ -18,6 +19,8 @@ internal sealed class RenderRegistry
     public IReadOnlyList<ParticleBurst> Bursts => _bursts;
     /// <summary>The live cameras in the order they were made, as a scene-wide look-up would find them.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
+    /// <summary>The live lights in the order they were made.</summary>
+    public IReadOnlyList<DirectionalLight> Lights => _lights;
 
     /// <summary>The same renderers, arranged for the frame's walk.</summary>
     public RenderGrid Grid { get; } = new();
@@ -75,14 +78,17 @@ internal sealed class RenderRegistry
     public void Add(ParticleBurst b) => SlottedList.Add(_bursts, b, ref b.RegistrySlot);
     public void Remove(ParticleBurst b) => SlottedList.Remove(_bursts, b, ref b.RegistrySlot, static (moved, slot) => moved.RegistrySlot = slot);
 
-    public void Add(Camera camera)
-    {
-        if (_cameras.Contains(camera)) return;
-        var at = _cameras.FindLastIndex(c => c.RegistrationIndex < camera.RegistrationIndex) + 1;
-        _cameras.Insert(at, camera);
-    }
-
+    public void Add(Camera camera) => InMadeOrder(_cameras, camera);
     public void Remove(Camera camera) => _cameras.Remove(camera);
+    public void Add(DirectionalLight light) => InMadeOrder(_lights, light);
+    public void Remove(DirectionalLight light) => _lights.Remove(light);
+
+    private static void InMadeOrder<T>(List<T> list, T item) where T : Component
+    {
+        if (list.Contains(item)) return;
+        var at = list.FindLastIndex(c => c.RegistrationIndex < item.RegistrationIndex) + 1;
+        list.Insert(at, item);
+    }
 
     /// <summary>A seed for a burst's own random source, so that effects never shift the game's random sequence.</summary>
     public int NextBurstSeed(int sceneSeed) => unchecked(sceneSeed * 7919 + ++_burstSeeds);

@@ -162,6 +162,26 @@ public class RenderGridTests
         Assert.Contains(made, seen);
     }
 
+    [Fact]
+    public void Every_renderer_on_a_moved_object_follows_it_after_one_of_them_was_taken_away()
+    {
+        var f = new Fixture();
+        var go = f["in view"].GameObject;
+        var others = new[] { go.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = new Material() }), go.AddComponent(new MeshRenderer { Mesh = MeshFactory.Sphere, Material = new Material() }) };
+        f.Host.Step();
+        f.Settle();
+        others[0].Visible = false;
+        f.Settle();
+
+        go.Transform.Position = new Vector3(0f, -40f, 0f);
+        var seen = f.WalkAndCheck();
+        Assert.DoesNotContain(f["in view"], seen);
+        Assert.DoesNotContain(others[1], seen);
+        others[0].Visible = true;
+        go.Transform.Position = new Vector3(1f, 1f, 0f);
+        Assert.Equal(3, f.WalkAndCheck().Count(r => r.GameObject == go));
+    }
+
     private static Mesh Tall()
     {
         var b = new MeshBuilder();

@@ -57,4 +57,26 @@ public class RenderRegistryTests
         Assert.Equal(new[] { renderers[0], renderers[2] }.ToHashSet(), listed.ToHashSet());
         Assert.Equal(2, listed.Count);
     }
+
+    [Fact]
+    public void The_sun_is_the_first_live_light_made_whatever_comes_and_goes_after_it()
+    {
+        var host = new HeadlessHost();
+        Assert.Null(DirectionalLight.SunOf(host.Scene));
+        var first = host.Scene.CreateObject("first sun").AddComponent(new DirectionalLight());
+        var second = host.Scene.CreateObject("second sun").AddComponent(new DirectionalLight());
+        host.Step();
+        Assert.Same(first, DirectionalLight.SunOf(host.Scene));
+
+        first.Enabled = false;
+        Assert.Same(second, DirectionalLight.SunOf(host.Scene));
+        first.Enabled = true;
+        Assert.Same(first, DirectionalLight.SunOf(host.Scene));
+
+        host.Scene.Destroy(first.GameObject);
+        host.Step();
+        Assert.Same(second, DirectionalLight.SunOf(host.Scene));
+        second.GameObject.SetActive(false);
+        Assert.Null(DirectionalLight.SunOf(host.Scene));
+    }
 }
