@@ -15,7 +15,11 @@ public static class MeshFactory
     /// count the mesh's box corner to corner, which is the sphere's width times the square root of three: 12 and 50.
     /// </summary>
     public static Mesh Sphere { get; } = CreateSphere(16, 24).WithLowDetail(StandInSphere(8, 12).WithLowDetail(StandInSphere(4, 6), 12f), 50f);
-    public static Mesh Cylinder { get; } = CreateCylinder(24);
+    /// <summary>
+    /// With coarser versions like the sphere's. Its box corner to corner is at least its width times the square root
+    /// of two (a flat disc) and more when it is long, so thresholds on that keep the outline within half a pixel.
+    /// </summary>
+    public static Mesh Cylinder { get; } = CreateCylinder(24).WithLowDetail(CreateCylinder(12, AreaMatch(12)).WithLowDetail(CreateCylinder(6, AreaMatch(6)), 10f), 40f);
     public static Mesh Cone { get; } = CreateCone(24);
     /// <summary>Half a sphere of radius 0.5 standing on the x-z plane, open at the bottom.</summary>
     public static Mesh Dome { get; } = CreateDome(12, 32);
@@ -73,12 +77,16 @@ public static class MeshFactory
         return Revolve("dome", profile, slices);
     }
 
-    public static Mesh CreateCylinder(int slices)
+    public static Mesh CreateCylinder(int slices) => CreateCylinder(slices, 1f);
+
+    /// <summary>A cylinder whose radius is <paramref name="widen"/> times the unit one's, for the coarse stand-ins.</summary>
+    private static Mesh CreateCylinder(int slices, float widen)
     {
         var b = new MeshBuilder();
-        AddCap(b, 0.5f, slices);
-        b.AddRevolution([(new Vector2(0.5f, 0.5f), Vector2.UnitX), (new Vector2(0.5f, -0.5f), Vector2.UnitX)], slices);
-        AddCap(b, -0.5f, slices);
+        var r = 0.5f * widen;
+        AddCap(b, 0.5f, slices, r);
+        b.AddRevolution([(new Vector2(r, 0.5f), Vector2.UnitX), (new Vector2(r, -0.5f), Vector2.UnitX)], slices);
+        AddCap(b, -0.5f, slices, r);
         return b.Build("cylinder");
     }
 
@@ -114,12 +122,12 @@ public static class MeshFactory
         b.AddFlatQuad(centre - u - v, centre + u - v, centre + u + v, centre - u + v);
 
     /// <summary>A flat disc of radius 0.5 at height <paramref name="y"/>, facing up at the top and down at the bottom.</summary>
-    private static void AddCap(MeshBuilder b, float y, int slices)
+    private static void AddCap(MeshBuilder b, float y, int slices, float radius = 0.5f)
     {
         var up = y > 0f;
         var normal = up ? Vector2.UnitY : -Vector2.UnitY;
         var centre = (new Vector2(0f, y), normal);
-        var rim = (new Vector2(0.5f, y), normal);
+        var rim = (new Vector2(radius, y), normal);
         // Profiles run top to bottom around the outside: centre to rim on top, rim to centre underneath.
         b.AddRevolution(up ? [centre, rim] : [rim, centre], slices);
     }

@@ -14,6 +14,8 @@ public class MeshFactoryTests
         ["sphere, medium detail"] = MeshFactory.Sphere.LowDetail!,
         ["sphere, low detail"] = MeshFactory.Sphere.LowDetail!.LowDetail!,
         ["cylinder"] = MeshFactory.Cylinder,
+        ["cylinder, medium detail"] = MeshFactory.Cylinder.LowDetail!,
+        ["cylinder, low detail"] = MeshFactory.Cylinder.LowDetail!.LowDetail!,
         ["cone"] = MeshFactory.Cone,
         ["dome"] = MeshFactory.Dome,
         ["quad"] = MeshFactory.Quad,
@@ -46,6 +48,9 @@ public class MeshFactoryTests
     [InlineData("cube", 1f)]
     [InlineData("sphere", MathF.PI / 6f)]
     [InlineData("cylinder", MathF.PI / 4f)]
+    // Widened so that each polygon covers the round outline's area, the coarse prisms hold the whole volume.
+    [InlineData("cylinder, medium detail", MathF.PI / 4f)]
+    [InlineData("cylinder, low detail", MathF.PI / 4f)]
     [InlineData("cone", MathF.PI / 12f)]
     [InlineData("pyramid", 1f / 3f)]
     public void Closed_shapes_have_no_holes_and_enclose_their_volume_outwards(string name, float volume)
@@ -102,6 +107,19 @@ public class MeshFactoryTests
         var area = equator / 2f * radius * radius * MathF.Sin(MathF.Tau / equator);
         Assert.Equal(MathF.PI * 0.25f, area, mesh == MeshFactory.Sphere ? 0.01f : 1e-4f);
         Assert.True(MeshFactory.Cube.ForPixelsAcross(0.5f) == MeshFactory.Cube, "a cube has no coarser version");
+    }
+
+    [Theory]
+    [InlineData(1000f, 24)]
+    [InlineData(40f, 24)]
+    [InlineData(39.9f, 12)]
+    [InlineData(10f, 12)]
+    [InlineData(9.9f, 6)]
+    public void A_cylinder_small_on_screen_is_drawn_with_fewer_sides(float pixelsAcross, int sides)
+    {
+        var mesh = MeshFactory.Cylinder.ForPixelsAcross(pixelsAcross);
+        var rim = mesh.Vertices.ToArray().Where(v => v.Y > 0.49f && v.X * v.X + v.Z * v.Z > 0.01f).Select(Key).Distinct().Count();
+        Assert.Equal(sides, rim);
     }
 
     private static bool HasArea(Mesh mesh, int[] t) =>
