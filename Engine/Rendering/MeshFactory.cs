@@ -10,11 +10,14 @@ public static class MeshFactory
 {
     public static Mesh Cube { get; } = CreateCube();
     /// <summary>
-    /// With coarser versions for small sizes on screen: a polygon of n sides strays from its circle by r(1 - cos(pi/n)),
-    /// under half a pixel for 6 sides up to about 7 pixels across and for 12 sides up to about 29. The thresholds
-    /// count the mesh's box corner to corner, which is the sphere's width times the square root of three: 12 and 50.
+    /// With coarser versions for small sizes on screen. A polygon of n sides inside its circle strays from it by
+    /// r(1 - cos(pi/n)), under half a pixel for 6 sides up to about 7 pixels across; the stand-ins are widened to the
+    /// circle's area, so they stray by less, at most r(k - 1) for the widening k: 2.3 % of the radius for 12 sides,
+    /// under half a pixel up to about 43 across. (The hexagon keeps the stricter figure: on a small glowing dot its
+    /// corners would catch the eye first.) The thresholds count the mesh's box corner to corner, which is the
+    /// sphere's width times the square root of three: 12 and 74.
     /// </summary>
-    public static Mesh Sphere { get; } = CreateSphere(16, 24).WithLowDetail(StandInSphere(8, 12).WithLowDetail(StandInSphere(4, 6), 12f), 50f);
+    public static Mesh Sphere { get; } = CreateSphere(16, 24).WithLowDetail(StandInSphere(8, 12).WithLowDetail(StandInSphere(4, 6), 12f), 74f);
     /// <summary>
     /// With coarser versions like the sphere's. Its box corner to corner is at least its width times the square root
     /// of two (a flat disc) and more when it is long, so thresholds on that keep the outline within half a pixel.

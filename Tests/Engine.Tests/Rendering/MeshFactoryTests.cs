@@ -92,8 +92,8 @@ public class MeshFactoryTests
 
     [Theory]
     [InlineData(1000f, 720)]
-    [InlineData(50f, 720)]
-    [InlineData(49.9f, 168)]
+    [InlineData(74f, 720)]
+    [InlineData(73.9f, 168)]
     [InlineData(12f, 168)]
     [InlineData(11.9f, 36)]
     [InlineData(0.5f, 36)]
