@@ -109,8 +109,9 @@ public sealed class SceneRenderer : IDisposable
         foreach (var r in _visible)
         {
             var material = r.Material!;
-            var bounds = r.WorldBox;
-            var model = RaylibSpace.Model(r.World);
+            var placement = r.Placement!;
+            var bounds = placement.WorldBox;
+            var model = RaylibSpace.Model(placement.World);
             var nearest = bounds.DistanceSquaredTo(eye);
             var mesh = r.Mesh!.LowDetail == null ? r.Mesh : r.Mesh.ForPixelsAcross(bounds.Size.Length() * pixelsPerUnit / MathF.Sqrt(nearest));
             if (material.IsTransparent)

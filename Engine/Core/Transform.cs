@@ -17,8 +17,8 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
-    /// <summary>The listed renderers on this object, chained through each other; they keep their world boxes until told of a move.</summary>
-    internal Rendering.MeshRenderer? Renderers;
+    /// <summary>How many renderers on this object are listed for drawing: they keep their world boxes until told of a move.</summary>
+    internal short ListedRenderers;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -133,9 +133,16 @@ public sealed class Transform
         if (_dirty) return;
         _dirty = true;
         // A clean transform has been read since it last changed, so every change reaches its renderers here at least once.
-        for (var r = Renderers; r != null; r = r.NextOnTransform) r.BoxMayHaveChanged();
+        if (ListedRenderers > 0) TellRenderers();
         if (_children == null) return;
         foreach (var child in _children) child.Invalidate();
+    }
+
+    private void TellRenderers()
+    {
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Rendering.MeshRenderer r) r.BoxMayHaveChanged();
     }
 
     private void Refresh()

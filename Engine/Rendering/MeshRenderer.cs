@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Rockbore.Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform while the object is active.</summary>
@@ -8,14 +6,8 @@ public sealed class MeshRenderer : Component
     internal int RegistrySlot = -1;
     /// <summary>The registry that lists the renderer; null while it is not listed.</summary>
     internal RenderRegistry? Registry;
-    // The frame's walk keeps these (see RenderGrid): where the renderer sits, and its placement as last read.
-    internal RenderCell? Cell;
-    internal int GridSlot = -1;
-    internal int LastMovedWalk;
-    internal Matrix4x4 World;
-    internal Bounds WorldBox;
-    /// <summary>The next registered renderer on the same transform, which tells each of them when it moves.</summary>
-    internal MeshRenderer? NextOnTransform;
+    /// <summary>What the frame's walk keeps for the renderer (see RenderGrid); made when it is first listed.</summary>
+    internal RenderPlacement? Placement;
 
     private Mesh? _mesh;
     private Material? _material;
@@ -68,8 +60,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Reads the placement anew; only for a renderer that can draw.</summary>
     internal void RefreshPlacement()
     {
-        World = Transform.LocalToWorld;
-        WorldBox = _mesh!.Bounds.Transformed(World);
+        var placement = Placement!;
+        placement.World = Transform.LocalToWorld;
+        placement.WorldBox = _mesh!.Bounds.Transformed(placement.World);
     }
 
     /// <summary>Tells the frame's walk to read the box anew: the transform calls it when its placement or a parent's changes, the setters when the mesh does.</summary>

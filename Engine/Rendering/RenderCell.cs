@@ -21,26 +21,27 @@ internal sealed class RenderCell
             Array.Resize(ref _members, Count * 2);
             Array.Resize(ref _boxes, Count * 2);
         }
-        var box = r.WorldBox;
+        var placement = r.Placement!;
+        var box = placement.WorldBox;
         Box = Count == 0 ? box : new Bounds(System.Numerics.Vector3.Min(Box.Min, box.Min), System.Numerics.Vector3.Max(Box.Max, box.Max));
         _members[Count] = r;
         _boxes[Count] = box;
-        r.Cell = this;
-        r.GridSlot = Count++;
+        placement.Cell = this;
+        placement.GridSlot = Count++;
     }
 
     public void Remove(MeshRenderer r)
     {
-        var slot = r.GridSlot;
+        var slot = r.Placement!.GridSlot;
         var last = --Count;
         if (slot != last)
         {
             _members[slot] = _members[last];
             _boxes[slot] = _boxes[last];
-            _members[slot].GridSlot = slot;
+            _members[slot].Placement!.GridSlot = slot;
         }
         _members[last] = null!;
-        r.Cell = null;
-        r.GridSlot = -1;
+        r.Placement.Cell = null;
+        r.Placement.GridSlot = -1;
     }
 }

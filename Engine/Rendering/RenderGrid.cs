@@ -23,21 +23,22 @@ internal sealed class RenderGrid
 
     public void Add(MeshRenderer r)
     {
-        r.LastMovedWalk = _walks;
-        SlottedList.Add(_loose, r, ref r.GridSlot);
+        r.Placement!.LastMovedWalk = _walks;
+        SlottedList.Add(_loose, r, ref r.Placement.GridSlot);
     }
 
     public void Remove(MeshRenderer r)
     {
-        if (r.Cell is { } cell) cell.Remove(r);
+        if (r.Placement!.Cell is { } cell) cell.Remove(r);
         else RemoveLoose(r);
     }
 
     /// <summary>The renderer's box may have changed (its placement or its mesh): it is looked at one by one again.</summary>
     public void Moved(MeshRenderer r)
     {
-        r.LastMovedWalk = _walks;
-        if (r.Cell is not { } cell) return;
+        var placement = r.Placement!;
+        placement.LastMovedWalk = _walks;
+        if (placement.Cell is not { } cell) return;
         cell.Remove(r);
         Add(r);
     }
@@ -73,9 +74,10 @@ internal sealed class RenderGrid
             var r = _loose[i];
             if (!r.CanDraw) continue;
             r.RefreshPlacement();
-            if (!culling || view.MaySee(r.WorldBox)) seenAtSlot[r.RegistrySlot] = true;
+            var placement = r.Placement!;
+            if (!culling || view.MaySee(placement.WorldBox)) seenAtSlot[r.RegistrySlot] = true;
             else culled++;
-            if (_walks - r.LastMovedWalk >= SettleWalks) Settle(r);
+            if (_walks - placement.LastMovedWalk >= SettleWalks) Settle(r);
         }
         return culled;
     }
@@ -83,7 +85,7 @@ internal sealed class RenderGrid
     private void Settle(MeshRenderer r)
     {
         RemoveLoose(r);
-        var centre = r.WorldBox.Center / CellSize;
+        var centre = r.Placement!.WorldBox.Center / CellSize;
         var key = ((int)MathF.Floor(centre.X), (int)MathF.Floor(centre.Y), (int)MathF.Floor(centre.Z));
         if (!_cellAt.TryGetValue(key, out var cell))
         {
@@ -94,5 +96,5 @@ internal sealed class RenderGrid
         cell.Add(r);
     }
 
-    private void RemoveLoose(MeshRenderer r) => SlottedList.Remove(_loose, r, ref r.GridSlot, static (moved, slot) => moved.GridSlot = slot);
+    private void RemoveLoose(MeshRenderer r) => SlottedList.Remove(_loose, r, ref r.Placement!.GridSlot, static (moved, slot) => moved.Placement!.GridSlot = slot);
 }

@@ -52,10 +52,9 @@ internal sealed class RenderRegistry
         if (r.RegistrySlot >= 0) return;
         SlottedList.Add(_renderers, r, ref r.RegistrySlot);
         r.Registry = this;
+        r.Placement ??= new RenderPlacement();
         Grid.Add(r);
-        var t = r.Transform;
-        r.NextOnTransform = t.Renderers;
-        t.Renderers = r;
+        r.Transform.ListedRenderers++;
     }
 
     public void Remove(MeshRenderer r)
@@ -64,15 +63,7 @@ internal sealed class RenderRegistry
         SlottedList.Remove(_renderers, r, ref r.RegistrySlot, static (moved, slot) => moved.RegistrySlot = slot);
         r.Registry = null;
         Grid.Remove(r);
-        var t = r.Transform;
-        if (t.Renderers == r) t.Renderers = r.NextOnTransform;
-        else
-        {
-            var before = t.Renderers!;
-            while (before.NextOnTransform != r) before = before.NextOnTransform!;
-            before.NextOnTransform = r.NextOnTransform;
-        }
-        r.NextOnTransform = null;
+        r.Transform.ListedRenderers--;
     }
 
     public void Add(ParticleBurst b) => SlottedList.Add(_bursts, b, ref b.RegistrySlot);

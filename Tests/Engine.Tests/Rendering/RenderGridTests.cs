@@ -66,7 +66,7 @@ public class RenderGridTests
             var expected = drawable.Where(r => view.MaySee(r.WorldBounds)).ToList();
             Assert.Equal(expected.Select(r => r.Name), _visible.Select(r => r.Name));
             Assert.Equal(drawable.Count - expected.Count, culled);
-            foreach (var r in _visible) Assert.Equal(r.WorldBounds, r.WorldBox);
+            foreach (var r in _visible) Assert.Equal(r.WorldBounds, r.Placement!.WorldBox);
             return _visible;
         }
     }
@@ -89,7 +89,7 @@ public class RenderGridTests
         var f = new Fixture();
         f.Settle();
         var target = f[name];
-        Assert.All(f.Cubes.Values, r => Assert.NotNull(r.Cell));
+        Assert.All(f.Cubes.Values, r => Assert.NotNull(r.Placement!.Cell));
         Assert.Equal(!seenAfter, f.WalkAndCheck().Contains(target));
 
         var t = target.Transform;
@@ -127,17 +127,17 @@ public class RenderGridTests
             mover.Transform.Position = new Vector3(x, 5f, 0f);
             f.Host.Step();
             if (f.WalkAndCheck().Contains(mover)) seenOn.Add(x);
-            Assert.Null(mover.Cell);
+            Assert.Null(mover.Placement!.Cell);
         }
         // It crossed the whole view, seen while any part of it was inside: about -22 to 22 at its height and depth.
         Assert.InRange(seenOn.Max(), 20f, 24f);
         Assert.InRange(seenOn.Min(), -24f, -20f);
 
         f.Settle();
-        Assert.NotNull(mover.Cell);
+        Assert.NotNull(mover.Placement!.Cell);
         Assert.DoesNotContain(mover, f.WalkAndCheck());
         mover.Transform.Position = new Vector3(0f, 5f, 0f);
-        Assert.Null(mover.Cell);
+        Assert.Null(mover.Placement!.Cell);
         Assert.Contains(mover, f.WalkAndCheck());
     }
 
