@@ -51,6 +51,14 @@ public sealed class DesktopHost
     /// </summary>
     public bool SplitDrawingTime { get; set; }
 
+    /// <summary>
+    /// Whether the window's picture is multisampled: asked for by <see cref="DesktopOptions.Antialiasing"/>, and also
+    /// after an earlier window of the same process was, whatever the options say.
+    /// </summary>
+    public bool Multisampled { get; private set; }
+
+    private static bool _anyWindowMultisampled;
+
     /// <summary>The 3D renderer while the window is open, for statistics; null before and after.</summary>
     public SceneRenderer? Renderer { get; private set; }
 
@@ -121,6 +129,11 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        // Raylib adds the flags to those of the windows before and never takes one away.
+        _anyWindowMultisampled |= Options.Antialiasing;
+        Multisampled = _anyWindowMultisampled;
+        if (Multisampled && !Options.Antialiasing)
+            Console.Error.WriteLine("rockbore: this window is multisampled all the same: an earlier window of this process was, and Raylib keeps that for every window after it.");
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady())

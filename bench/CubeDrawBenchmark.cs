@@ -28,11 +28,12 @@ public sealed class CubeDrawBenchmark : IBenchmark
 
     public IEnumerable<BenchRow> Run()
     {
+        // First, because no window after a multisampled one in the same process can be without it.
+        yield return Measure("2,000 cubes, culling on, no antialiasing", Cubes, new DesktopOptions { Antialiasing = false });
         yield return Measure("empty frame", 0, new DesktopOptions());
         yield return Measure("2,000 cubes, culling on", Cubes, new DesktopOptions());
         yield return Measure("2,000 cubes, culling off", Cubes, new DesktopOptions { Culling = false });
         yield return Measure("2,000 cubes, culling on, one draw each", Cubes, new DesktopOptions { Instancing = false });
-        yield return Measure("2,000 cubes, culling on, no antialiasing", Cubes, new DesktopOptions { Antialiasing = false });
         yield return Measure("2,000 particles in 20 bursts", 0, new DesktopOptions(), bursts: 20);
     }
 
@@ -58,7 +59,8 @@ public sealed class CubeDrawBenchmark : IBenchmark
         if (code != 0) throw new InvalidOperationException($"The window for '{measure}' failed (exit code {code}).");
         // The median, because other work on a shared machine lands on a few frames and would drag a mean along.
         frameTimes.Sort();
-        return new BenchRow($"{measure} ({drawn.Drawn} drawn, {drawn.Culled} culled, {drawn.DrawCalls} calls)", frameTimes[frameTimes.Count / 2], "ms/frame (median)");
+        var multisampledAnyway = host.Multisampled && !options.Antialiasing ? ", multisampled all the same after an earlier window: run the benchmark alone" : "";
+        return new BenchRow($"{measure} ({drawn.Drawn} drawn, {drawn.Culled} culled, {drawn.DrawCalls} calls{multisampledAnyway})", frameTimes[frameTimes.Count / 2], "ms/frame (median)");
     }
 
     /// <summary>Half the cubes fill the view in a wall; the other half stand the same way beyond its right edge.</summary>
