@@ -15,6 +15,12 @@ public sealed class CameraShake : ICameraShake
     /// <summary>Degrees of rotation per unit of magnitude on each axis.</summary>
     public Vector3 RotationInfluence { get; set; } = new(1f, 1f, 1f);
 
+    /// <summary>
+    /// How far overlapping shakes may add up, as a share of the strongest of them: a dozen hits at once shake the
+    /// view harder than one, but not so hard that what it shows leaves the screen.
+    /// </summary>
+    public const float OverlapHeadroom = 1.5f;
+
     public Vector3 RestPosition { get; set; }
     public Vector3 RestRotation { get; set; }
     public Vector3 PositionOffset { get; private set; }
@@ -38,14 +44,17 @@ public sealed class CameraShake : ICameraShake
         _time = realTime;
         var position = Vector3.Zero;
         var rotation = Vector3.Zero;
+        var strongest = 0f;
         foreach (var shake in _shakes)
         {
             shake.Advance(delta);
-            position += shake.Wobble(0x51u) * PositionInfluence;
-            rotation += shake.Wobble(0xA7u) * RotationInfluence;
+            position += shake.Wobble(0x51u);
+            rotation += shake.Wobble(0xA7u);
+            strongest = MathF.Max(strongest, shake.Strength);
         }
         _shakes.RemoveAll(s => s.IsOver);
-        PositionOffset = _shakes.Count > 0 ? position : Vector3.Zero;
-        RotationOffset = _shakes.Count > 0 ? rotation : Vector3.Zero;
+        var limit = new Vector3(strongest * OverlapHeadroom);
+        PositionOffset = _shakes.Count > 0 ? Vector3.Clamp(position, -limit, limit) * PositionInfluence : Vector3.Zero;
+        RotationOffset = _shakes.Count > 0 ? Vector3.Clamp(rotation, -limit, limit) * RotationInfluence : Vector3.Zero;
     }
 }

@@ -11,7 +11,7 @@ public interface ICameraShake
     /// <summary>
     /// One shake: <paramref name="magnitude"/> scales its strength, <paramref name="roughness"/> its speed (about
     /// that many wobbles a second); it swells over <paramref name="fadeInSeconds"/> and dies away over
-    /// <paramref name="fadeOutSeconds"/>. Shakes that overlap add up.
+    /// <paramref name="fadeOutSeconds"/>. Shakes that overlap add up, to half as much again as the strongest of them.
     /// </summary>
     void ShakeOnce(float magnitude, float roughness, float fadeInSeconds, float fadeOutSeconds);
 

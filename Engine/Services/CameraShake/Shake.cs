@@ -11,13 +11,15 @@ internal sealed class Shake(float magnitude, float roughness, float fadeIn, floa
 
     public void Advance(float seconds) => _age += seconds;
 
+    /// <summary>The magnitude as the envelope lets it through right now: no axis of a wobble goes beyond it.</summary>
+    public float Strength => magnitude * Envelope();
+
     /// <summary>A unit-scale wobble on three axes, already weighted by the envelope and the magnitude.</summary>
     public Vector3 Wobble(uint axisSeed)
     {
-        var strength = magnitude * Envelope();
         var x = _age * roughness;
         var s = seed ^ axisSeed;
-        return new Vector3(SmoothNoise.At(x, s), SmoothNoise.At(x, s + 1), SmoothNoise.At(x, s + 2)) * strength;
+        return new Vector3(SmoothNoise.At(x, s), SmoothNoise.At(x, s + 1), SmoothNoise.At(x, s + 2)) * Strength;
     }
 
     private float Envelope()

@@ -51,6 +51,27 @@ public class CameraShakeTests
         Assert.InRange(camera.LocalPosition.X, 9f, 11f);
     }
 
+    /// <summary>A crowd of monsters striking the dome at once must not swing the view off what it shows.</summary>
+    [Fact]
+    public void Many_overlapping_shakes_add_up_to_no_more_than_half_again_the_strongest()
+    {
+        var (host, camera) = CameraRig();
+        var shake = host.Services.CameraShake;
+        for (var i = 0; i < 30; i++) shake.ShakeOnce(4f, 4f, 0.1f, 1f);
+        var limit = 4f * CameraShake.OverlapHeadroom;
+        var turned = 0f;
+        var moved = 0f;
+        for (var i = 0; i < host.FramesIn(1f); i++)
+        {
+            host.Step();
+            var rotation = Vector3.Abs(shake.RotationOffset);
+            turned = MathF.Max(turned, MathF.Max(rotation.X, MathF.Max(rotation.Y, rotation.Z)));
+            moved = MathF.Max(moved, Vector3.Distance(camera.LocalPosition, Rest));
+        }
+        Assert.InRange(turned, 4f, limit);
+        Assert.True(moved <= limit * 0.15f * MathF.Sqrt(2f) + 1e-4f, $"the view moved {moved} units");
+    }
+
     [Theory]
     [InlineData(0f, 4f, 0.1f, 1f)]
     [InlineData(-1f, 4f, 0.1f, 1f)]
