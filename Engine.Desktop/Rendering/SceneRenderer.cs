@@ -72,8 +72,8 @@ public sealed class SceneRenderer : IDisposable
         _eye = eye;
         _pixelsPerUnit = PixelsPerUnit(camera);
         var view = new RenderView(camera, env);
-        var (drawn, culled) = Collect(RenderRegistry.Of(scene), camera, view);
-        var particles = CollectParticles(RenderRegistry.Of(scene), camera, view);
+        var (drawn, culled) = Collect(RenderRegistry.Of(scene), view);
+        var particles = CollectParticles(RenderRegistry.Of(scene), view);
 
         var raylibCamera = ToRaylib(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -96,7 +96,7 @@ public sealed class SceneRenderer : IDisposable
         LastFrame = new RenderStats(drawn, culled, particles, _drawCalls, _triangles);
     }
 
-    private (int Drawn, int Culled) Collect(RenderRegistry registry, EngineCamera camera, in RenderView view)
+    private (int Drawn, int Culled) Collect(RenderRegistry registry, in RenderView view)
     {
         foreach (var batch in _batches) _spareBatches.Push(batch);
         _batches.Clear();
@@ -105,7 +105,7 @@ public sealed class SceneRenderer : IDisposable
 
         var culled = registry.Walk(view, Culling, _visible);
         var eye = view.Eye;
-        var pixelsPerUnit = PixelsPerUnit(camera);
+        var pixelsPerUnit = _pixelsPerUnit;
         foreach (var r in _visible)
         {
             var material = r.Material!;
@@ -137,10 +137,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // A burst is sorted among the see-through draws by the middle of its particles and drawn in one go.
-    private int CollectParticles(RenderRegistry registry, EngineCamera camera, in RenderView view)
+    private int CollectParticles(RenderRegistry registry, in RenderView view)
     {
         var eye = view.Eye;
-        var pixelsPerUnit = PixelsPerUnit(camera);
+        var pixelsPerUnit = _pixelsPerUnit;
         var count = 0;
         foreach (var burst in registry.Bursts)
         {

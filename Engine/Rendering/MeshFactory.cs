@@ -124,7 +124,7 @@ public static class MeshFactory
     private static void AddSquare(MeshBuilder b, Vector3 centre, Vector3 u, Vector3 v) =>
         b.AddFlatQuad(centre - u - v, centre + u - v, centre + u + v, centre - u + v);
 
-    /// <summary>A flat disc of radius 0.5 at height <paramref name="y"/>, facing up at the top and down at the bottom.</summary>
+    /// <summary>A flat disc of <paramref name="radius"/> at height <paramref name="y"/>, facing up at the top and down at the bottom.</summary>
     private static void AddCap(MeshBuilder b, float y, int slices, float radius = 0.5f)
     {
         var up = y > 0f;
